@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Pigment.Engine;
+
+/// <summary>
+/// A behaviour attached to a scene object. Every callback is optional; the runtime calls them in
+/// the scene's object order. A disabled component, or one on an inactive object, gets no step,
+/// frame or after-frame callbacks; its state simply waits until it is switched on again.
+/// </summary>
+public abstract class Component
+{
+    bool enabled = true;
+
+    public SceneObject Object { get; internal set; }
+
+    /// <summary>Order in which the component joined the scene; walks follow it.</summary>
+    internal long Order;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Destroyed;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Object?.Scene?.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>True when the component's callbacks run: enabled, on an active object, not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && !Destroyed && Object != null && Object.ActiveInHierarchy;
+
+    public bool IsDestroyed => Destroyed;
+
+    // Convenience access to the object and the running engine, so game code reads like game code.
+    public Scene Scene => Object.Scene;
+    public EngineRuntime Runtime => Object.Scene.Runtime;
+    public Transform Transform => Object.Transform;
+    public string Name => Object.Name;
+    public string Tag => Object.Tag;
+
+    public T GetComponent<T>() where T : class => Object.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => Object.AddComponent<T>();
+
+    /// <summary>Creation: runs once, when the object first becomes active in a running scene.</summary>
+    public virtual void Awake() { }
+    /// <summary>Scene start: runs once before the first step or frame callback of this component.</summary>
+    public virtual void Start() { }
+    /// <summary>Each fixed step. Game rules live here.</summary>
+    public virtual void FixedUpdate() { }
+    /// <summary>Each drawn frame.</summary>
+    public virtual void Update() { }
+    /// <summary>After every component's frame update.</summary>
+    public virtual void LateUpdate() { }
+    public virtual void OnBecameVisible() { }
+    public virtual void OnBecameInvisible() { }
+    public virtual void OnDestroy() { }
+
+    public override string ToString() => $"{GetType().Name} on '{Object?.Name}'";
+}

@@ -1,0 +1,25 @@
+using System.Reflection;
+
+namespace Pigment.Engine;
+
+public sealed class EngineOptions
+{
+    /// <summary>Folder that holds build.json, scenes/, templates/, sprites/, audio/, timelines/.</summary>
+    public string ContentRoot { get; set; } = "content";
+    /// <summary>Folder of saves and the log; defaults to $XDG_DATA_HOME/pigment.</summary>
+    public string DataDir { get; set; } = DefaultDataDir();
+    public int FixedRate { get; set; } = 60;
+    public int Seed { get; set; } = 1;
+    public int SampleRate { get; set; } = 44100;
+    public Log Log { get; set; }
+    /// <summary>Assemblies whose component classes templates and maps may name.</summary>
+    public List<Assembly> ComponentAssemblies { get; } = new();
+
+    public static string DefaultDataDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, "pigment");
+    }
+}

@@ -1,0 +1,191 @@
+using Pigment.Engine.Audio;
+using Pigment.Engine.Content;
+using Pigment.Engine.Input;
+using Pigment.Engine.Rendering;
+using Pigment.Engine.Storage;
+
+namespace Pigment.Engine;
+
+/// <summary>
+/// One running game: scenes, clock, random source, input, audio, saves and log. The host calls
+/// <see cref="Tick"/> once per drawn frame; tests and replays call <see cref="RunFrame"/>.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    long order;
+    double accumulator;
+    int callbackDepth;
+
+    public EngineRuntime(EngineOptions options)
+    {
+        Options = options ?? throw new ArgumentNullException(nameof(options));
+        Log = options.Log ?? new Log();
+        Time = new GameTime { FixedRate = options.FixedRate };
+        Random = new GameRandom(options.Seed);
+        Input = new InputState();
+        Mixer = new AudioMixer(options.SampleRate);
+        Content = new ContentLibrary(options.ContentRoot, Log, options.ComponentAssemblies);
+        Prefs = new PreferenceStore(options.DataDir, Log);
+        Persistent = new Scene(this, "DontDestroyOnLoad", -1);
+        Scenes = new SceneManager(this);
+        Visibility = new VisibilityTracker(this);
+    }
+
+    public EngineOptions Options { get; }
+    public Log Log { get; }
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public InputState Input { get; }
+    public AudioMixer Mixer { get; }
+    public ContentLibrary Content { get; }
+    public PreferenceStore Prefs { get; }
+    public SceneManager Scenes { get; }
+    internal VisibilityTracker Visibility { get; }
+
+    /// <summary>Holds the objects kept alive across scene loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Set by Quit; the host closes its window when it sees it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>When true (tests), an exception in a callback propagates instead of being logged.</summary>
+    public bool ThrowOnCallbackError { get; set; }
+
+    internal bool InCallback => callbackDepth > 0;
+    internal long NextOrder() => ++order;
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Log.Info("quit requested");
+    }
+
+    /// <summary>Keep a root object (and its children) alive when other scenes load.</summary>
+    public void KeepAlive(SceneObject o)
+    {
+        if (o.Parent != null) o = RootOf(o);
+        o.MoveToScene(Persistent);
+    }
+
+    static SceneObject RootOf(SceneObject o)
+    {
+        while (o.Parent != null) o = o.Parent;
+        return o;
+    }
+
+    /// <summary>The scenes whose objects take part in walks and searches: the active one, then the kept-alive objects.</summary>
+    public IEnumerable<Scene> LiveScenes
+    {
+        get
+        {
+            if (Scenes.ActiveScene != null) yield return Scenes.ActiveScene;
+            foreach (var s in Scenes.AdditiveScenes) yield return s;
+            yield return Persistent;
+        }
+    }
+
+    // ---- the frame -----------------------------------------------------------------------
+
+    /// <summary>
+    /// One drawn frame of real time: as many fixed steps as the accumulator holds (capped),
+    /// then the frame and after-frame updates, visibility, and any scene switch that is due.
+    /// </summary>
+    public void Tick(double frameSeconds)
+    {
+        if (frameSeconds < 0) frameSeconds = 0;
+        accumulator += frameSeconds;
+        double step = Time.FixedDeltaTime;
+        int steps = 0;
+        while (accumulator >= step && steps < Time.MaxStepsPerFrame)
+        {
+            FixedStep();
+            accumulator -= step;
+            steps++;
+        }
+        if (steps == Time.MaxStepsPerFrame && accumulator > step) accumulator = 0;
+        Frame((float)frameSeconds);
+    }
+
+    /// <summary>Exactly one fixed step and one frame with the frame time of one step (headless runs).</summary>
+    public void RunFrame()
+    {
+        FixedStep();
+        Frame((float)Time.FixedDeltaTime);
+    }
+
+    public void FixedStep()
+    {
+        Scenes.ApplyPending();
+        Time.FixedStepCount++;
+        foreach (var s in LiveScenes.ToArray()) s.FixedStep();
+    }
+
+    void Frame(float dt)
+    {
+        Time.DeltaTime = dt;
+        Time.TimeSinceStart += dt;
+        Time.FrameCount++;
+        var live = LiveScenes.ToArray();
+        foreach (var s in live) s.FrameUpdate();
+        foreach (var s in live) s.LateFrameUpdate();
+        Visibility.Refresh();
+        Mixer.OnFrame(dt);
+        Input.EndFrame();
+        Scenes.ApplyPending();
+    }
+
+    internal void Invoke(Component c, Action<Component> call, string what)
+    {
+        callbackDepth++;
+        try { call(c); }
+        catch (Exception e) when (!ThrowOnCallbackError)
+        {
+            Log.Info($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}': {e}");
+        }
+        finally { callbackDepth--; }
+    }
+
+    // ---- search across the live scenes ----------------------------------------------------
+
+    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var s in LiveScenes)
+        {
+            var f = s.FindObjectOfType<T>(includeInactive);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in LiveScenes) s.FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    public List<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var s in LiveScenes) s.FindWithTag(tag, list);
+        return list;
+    }
+
+    public SceneObject FindObject(string name)
+    {
+        foreach (var s in LiveScenes)
+        {
+            var f = s.FindObject(name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>The camera that draws the view: the first enabled camera of the live scenes.</summary>
+    public Camera MainCamera => FindObjectOfType<Camera>();
+
+    public void Dispose()
+    {
+        Log.Dispose();
+    }
+}

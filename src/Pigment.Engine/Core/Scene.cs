@@ -1,0 +1,289 @@
+namespace Pigment.Engine;
+
+/// <summary>
+/// A loaded scene: its root objects and the walk list of its components in scene order.
+/// Creation callbacks of objects built together (a scene load, a template) run only after the
+/// whole batch exists, so references between them are already bound.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<SceneObject> roots = new();
+    readonly List<Component> components = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<SceneObject> pendingDestroy = new();
+    readonly List<Component> pendingComponentDestroy = new();
+    readonly List<Component> awaitingAwake = new();
+    readonly List<Rendering.SpriteRenderer> renderers = new();
+    int batchDepth;
+    int walkDepth;
+    bool compactNeeded;
+
+    internal Scene(EngineRuntime runtime, string name, int buildIndex)
+    {
+        Runtime = runtime;
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+    /// <summary>Position in content/build.json, or -1 for scenes outside the build order.</summary>
+    public int BuildIndex { get; }
+    public EngineRuntime Runtime { get; }
+    public bool IsLoaded { get; internal set; } = true;
+    public IReadOnlyList<SceneObject> Roots => roots;
+    internal List<Component> WalkList => components;
+    internal List<Rendering.SpriteRenderer> Renderers => renderers;
+
+    public SceneObject CreateObject(string name, SceneObject parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent != null) o.SetParent(parent, keepWorldPosition: false);
+        else roots.Add(o);
+        return o;
+    }
+
+    /// <summary>
+    /// Hold creation callbacks back while several objects are made; EndBatch then runs them in
+    /// creation order. Batches nest.
+    /// </summary>
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch");
+        if (--batchDepth > 0) return;
+        var batch = awaitingAwake.ToArray();
+        awaitingAwake.Clear();
+        foreach (var c in batch) TryAwake(c);
+    }
+
+    /// <summary>Throw away a batch that failed half-way: its objects vanish without callbacks.</summary>
+    internal void AbortBatch(IEnumerable<SceneObject> created)
+    {
+        batchDepth = 0;
+        awaitingAwake.Clear();
+        foreach (var o in created)
+        {
+            var all = new List<Component>();
+            o.CollectComponentsDeep(all);
+            foreach (var c in all) { c.Destroyed = true; components.Remove(c); pendingStart.Remove(c); if (c is Rendering.SpriteRenderer r) renderers.Remove(r); }
+            o.MarkDestroyed();
+            o.DetachFromParentForDestroy();
+            roots.Remove(o);
+        }
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c.Order = Runtime.NextOrder();
+        components.Add(c);
+        if (c is Rendering.SpriteRenderer r) renderers.Add(r);
+        if (batchDepth > 0) awaitingAwake.Add(c);
+        else TryAwake(c);
+    }
+
+    void TryAwake(Component c)
+    {
+        if (c.Awoken || c.Destroyed || !c.Object.ActiveInHierarchy) return;
+        c.Awoken = true;
+        Runtime.Invoke(c, static x => x.Awake(), "creation");
+        if (!c.Destroyed) pendingStart.Add(c);
+    }
+
+    internal void OnObjectActivated(SceneObject o)
+    {
+        if (batchDepth > 0)
+        {
+            foreach (var c in o.Components) if (!c.Awoken && !awaitingAwake.Contains(c)) awaitingAwake.Add(c);
+            return;
+        }
+        // Components of an object that was inactive when it was made get their creation now.
+        foreach (var c in o.Components.ToArray()) TryAwake(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c) { }
+
+    /// <summary>Runs the scene-start callback of every component that is due, in scene order.</summary>
+    internal void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Starts may create objects whose own starts then wait for the next walk.
+        var due = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in due)
+        {
+            if (c.Destroyed) continue;
+            if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
+            c.Started = true;
+            Runtime.Invoke(c, static x => x.Start(), "scene start");
+        }
+    }
+
+    internal void FixedStep()
+    {
+        RunPendingStarts();
+        Walk(static c => c.FixedUpdate(), "fixed step");
+    }
+
+    internal void FrameUpdate()
+    {
+        RunPendingStarts();
+        Walk(static c => c.Update(), "frame");
+    }
+
+    internal void LateFrameUpdate() => Walk(static c => c.LateUpdate(), "after-frame");
+
+    void Walk(Action<Component> call, string what)
+    {
+        walkDepth++;
+        try
+        {
+            // Components added during the walk wait for their start; destroyed ones are skipped
+            // and only leave the list once the walk is over.
+            int count = components.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.Started && c.IsActiveAndEnabled) Runtime.Invoke(c, call, what);
+            }
+        }
+        finally { walkDepth--; }
+        if (walkDepth == 0) FlushDestroyed();
+    }
+
+    public void Destroy(SceneObject o)
+    {
+        if (o == null || o.IsDestroyed) return;
+        o.MarkDestroyed();
+        pendingDestroy.Add(o);
+        if (walkDepth == 0 && batchDepth == 0 && !Runtime.InCallback) FlushDestroyed();
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c == null || c.Destroyed) return;
+        c.Destroyed = true;
+        pendingComponentDestroy.Add(c);
+        if (walkDepth == 0 && batchDepth == 0 && !Runtime.InCallback) FlushDestroyed();
+    }
+
+    /// <summary>Carries out pending destructions: OnDestroy in scene order, then removal.</summary>
+    internal void FlushDestroyed()
+    {
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            var objs = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            var dead = new List<Component>(pendingComponentDestroy);
+            pendingComponentDestroy.Clear();
+            foreach (var o in objs) o.CollectComponentsDeep(dead);
+            dead.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+            foreach (var c in dead)
+            {
+                c.Destroyed = true;
+                if (c.Awoken) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
+                c.Object.RemoveComponentInternal(c);
+                if (c is Rendering.SpriteRenderer r) renderers.Remove(r);
+            }
+            foreach (var o in objs)
+            {
+                o.DetachFromParentForDestroy();
+                roots.Remove(o);
+            }
+            compactNeeded = true;
+        }
+        if (compactNeeded && walkDepth == 0)
+        {
+            components.RemoveAll(static c => c.Destroyed);
+            pendingStart.RemoveAll(static c => c.Destroyed);
+            compactNeeded = false;
+        }
+    }
+
+    /// <summary>Destroys everything in the scene (used when the scene is unloaded).</summary>
+    internal void DestroyAll()
+    {
+        foreach (var o in roots.ToArray()) Destroy(o);
+        FlushDestroyed();
+        IsLoaded = false;
+    }
+
+    internal void AddRoot(SceneObject o) { if (!roots.Contains(o)) roots.Add(o); }
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal void TransferOut(SceneObject o)
+    {
+        roots.Remove(o);
+        foreach (var c in o.Components)
+        {
+            components.Remove(c);
+            pendingStart.Remove(c);
+            if (c is Rendering.SpriteRenderer r) renderers.Remove(r);
+        }
+    }
+
+    internal void TransferIn(SceneObject o)
+    {
+        if (o.Parent == null) roots.Add(o);
+        foreach (var c in o.Components)
+        {
+            // Keep the walk in creation order even after a move between scenes.
+            int i = components.FindIndex(x => x.Order > c.Order);
+            if (i < 0) components.Add(c); else components.Insert(i, c);
+            if (c.Awoken && !c.Started) pendingStart.Add(c);
+            if (c is Rendering.SpriteRenderer r) renderers.Add(r);
+        }
+    }
+
+    // ---- search -------------------------------------------------------------------------
+
+    /// <summary>First component of type T on an active object, in scene order.</summary>
+    public T FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (!c.Destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (!c.Destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) into.Add(t);
+    }
+
+    public void FindWithTag(string tag, List<SceneObject> into)
+    {
+        foreach (var r in roots) CollectTagged(r, tag, into);
+    }
+
+    static void CollectTagged(SceneObject o, string tag, List<SceneObject> into)
+    {
+        if (o.IsDestroyed) return;
+        if (o.ActiveInHierarchy && o.Tag == tag) into.Add(o);
+        foreach (var c in o.Children) CollectTagged(c, tag, into);
+    }
+
+    public SceneObject FindObject(string name)
+    {
+        foreach (var r in roots)
+        {
+            var f = FindByName(r, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static SceneObject FindByName(SceneObject o, string name)
+    {
+        if (o.IsDestroyed) return null;
+        if (o.Name == name) return o;
+        foreach (var c in o.Children)
+        {
+            var f = FindByName(c, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public override string ToString() => $"Scene '{Name}' ({BuildIndex})";
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Pigment.Engine;
+
+/// <summary>
+/// Placement of a scene object: local position, rotation about the view axis (degrees,
+/// counter-clockwise with y up) and scale, relative to the parent. World values are derived.
+/// </summary>
+public sealed class Transform
+{
+    readonly SceneObject owner;
+    Vector3 localPosition;
+    float localRotation;
+    Vector3 localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) { this.owner = owner; }
+
+    public SceneObject Object => owner;
+    public Transform Parent => owner.Parent?.Transform;
+
+    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    /// <summary>Rotation about the view axis in degrees.</summary>
+    public float LocalRotation { get => localRotation; set => localRotation = value; }
+    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var p = Parent;
+            return p == null ? localPosition : p.TransformPoint(localPosition);
+        }
+        set
+        {
+            var p = Parent;
+            localPosition = p == null ? value : p.InverseTransformPoint(value);
+        }
+    }
+
+    public float Rotation
+    {
+        get
+        {
+            var p = Parent;
+            return p == null ? localRotation : p.Rotation + localRotation;
+        }
+        set
+        {
+            var p = Parent;
+            localRotation = p == null ? value : value - p.Rotation;
+        }
+    }
+
+    /// <summary>World scale as the product of the scales up the chain (rotation ignored, as 2D sprites need).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var p = Parent;
+            return p == null ? localScale : p.LossyScale * localScale;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var s = LossyScale;
+        var scaled = new Vector2(local.X * s.X, local.Y * s.Y);
+        var r = Rotate(scaled, Rotation);
+        var w = Position;
+        return new Vector3(w.X + r.X, w.Y + r.Y, w.Z + local.Z * s.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var w = Position;
+        var d = Rotate(new Vector2(world.X - w.X, world.Y - w.Y), -Rotation);
+        var s = LossyScale;
+        return new Vector3(
+            s.X == 0 ? 0 : d.X / s.X,
+            s.Y == 0 ? 0 : d.Y / s.Y,
+            s.Z == 0 ? 0 : (world.Z - w.Z) / s.Z);
+    }
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        double a = degrees * Math.PI / 180.0;
+        float c = (float)Math.Cos(a), s = (float)Math.Sin(a);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+}

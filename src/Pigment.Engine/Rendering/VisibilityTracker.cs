@@ -1,0 +1,49 @@
+namespace Pigment.Engine.Rendering;
+
+/// <summary>
+/// After each frame, compares every renderer's bounds with the view and tells the components of
+/// its object when it comes on screen or leaves it.
+/// </summary>
+internal sealed class VisibilityTracker
+{
+    readonly EngineRuntime runtime;
+    readonly List<SpriteRenderer> changed = new();
+
+    public VisibilityTracker(EngineRuntime runtime) { this.runtime = runtime; }
+
+    public void Refresh()
+    {
+        var cam = runtime.MainCamera;
+        if (cam == null) return;
+        var (vmin, vmax) = cam.ViewBounds();
+        changed.Clear();
+        foreach (var scene in runtime.LiveScenes)
+        {
+            foreach (var r in scene.Renderers)
+            {
+                bool visible = false;
+                if (r.IsDrawn)
+                {
+                    var (min, max) = r.WorldBounds();
+                    visible = max.X >= vmin.X && min.X <= vmax.X && max.Y >= vmin.Y && min.Y <= vmax.Y;
+                }
+                if (visible != r.WasVisible)
+                {
+                    r.WasVisible = visible;
+                    changed.Add(r);
+                }
+            }
+        }
+        foreach (var r in changed)
+        {
+            if (r.IsDestroyed) continue;
+            bool v = r.WasVisible;
+            foreach (var c in r.Object.Components.ToArray())
+            {
+                if (c.IsDestroyed || !c.Awoken) continue;
+                if (v) runtime.Invoke(c, static x => x.OnBecameVisible(), "became visible");
+                else runtime.Invoke(c, static x => x.OnBecameInvisible(), "became invisible");
+            }
+        }
+    }
+}

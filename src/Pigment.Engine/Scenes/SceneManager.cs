@@ -1,0 +1,145 @@
+using Pigment.Engine.Content;
+
+namespace Pigment.Engine;
+
+public enum SceneLoadMode { Single, Additive }
+
+/// <summary>
+/// Scenes by name (ignoring letter case) and by build index from content/build.json. A load at
+/// once happens at the end of the current step or frame; a background load reads and prepares
+/// the scene on a worker thread and switches only when activation is allowed.
+/// </summary>
+public sealed class SceneManager
+{
+    readonly EngineRuntime runtime;
+    readonly List<Scene> additive = new();
+    readonly List<SceneLoadOperation> operations = new();
+    string pendingImmediate;
+    int pendingImmediateIndex = -1;
+
+    internal SceneManager(EngineRuntime runtime) { this.runtime = runtime; }
+
+    public Scene ActiveScene { get; private set; }
+    internal IReadOnlyList<Scene> AdditiveScenes => additive;
+
+    /// <summary>Raised after a scene has been activated and its objects have started.</summary>
+    public event Action<Scene, SceneLoadMode> SceneLoaded;
+
+    public IReadOnlyList<string> BuildOrder => runtime.Content.BuildOrder;
+
+    public int BuildIndexOf(string name)
+    {
+        var order = BuildOrder;
+        for (int i = 0; i < order.Count; i++)
+            if (string.Equals(order[i], name, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
+    }
+
+    public string NameOf(int buildIndex)
+    {
+        var order = BuildOrder;
+        if (buildIndex < 0 || buildIndex >= order.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene has build index {buildIndex} (content/build.json lists {order.Count})");
+        return order[buildIndex];
+    }
+
+    /// <summary>The scene's proper name, as build.json spells it, for any spelling of it.</summary>
+    public string Resolve(string name)
+    {
+        int i = BuildIndexOf(name);
+        if (i >= 0) return BuildOrder[i];
+        var known = runtime.Content.FindSceneName(name);
+        return known ?? throw new ContentException($"content/build.json: no scene named '{name}'");
+    }
+
+    /// <summary>Load a scene at once: it replaces the active scene when the current step or frame is over.</summary>
+    public void LoadScene(string name)
+    {
+        pendingImmediate = Resolve(name);
+        pendingImmediateIndex = -1;
+        if (!runtime.InCallback) ApplyPending();
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        pendingImmediate = NameOf(buildIndex);
+        if (!runtime.InCallback) ApplyPending();
+    }
+
+    /// <summary>Load a scene synchronously and activate it right now (start-up, tests).</summary>
+    public Scene LoadNow(string name)
+    {
+        var proper = Resolve(name);
+        var spec = runtime.Content.ReadScene(proper, null);
+        return Activate(spec, SceneLoadMode.Single);
+    }
+
+    public SceneLoadOperation LoadSceneAsync(string name, SceneLoadMode mode = SceneLoadMode.Single)
+    {
+        var op = new SceneLoadOperation(runtime, Resolve(name), mode);
+        operations.Add(op);
+        op.Begin();
+        return op;
+    }
+
+    public SceneLoadOperation LoadSceneAsync(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single) =>
+        LoadSceneAsync(NameOf(buildIndex), mode);
+
+    public void UnloadScene(Scene scene)
+    {
+        if (scene == null) return;
+        if (additive.Remove(scene)) scene.DestroyAll();
+        else if (scene == ActiveScene) { scene.DestroyAll(); ActiveScene = null; }
+    }
+
+    /// <summary>Carries out loads that are due. Called by the runtime between walks.</summary>
+    internal void ApplyPending()
+    {
+        if (runtime.InCallback) return;
+        if (pendingImmediate != null)
+        {
+            var name = pendingImmediate;
+            pendingImmediate = null;
+            var spec = runtime.Content.ReadScene(name, null);
+            Activate(spec, SceneLoadMode.Single);
+        }
+        for (int i = 0; i < operations.Count; i++)
+        {
+            var op = operations[i];
+            if (op.Failed) { operations.RemoveAt(i--); continue; }
+            if (op.ReadyToActivate && op.AllowSceneActivation)
+            {
+                operations.RemoveAt(i--);
+                op.Complete(Activate(op.TakeSpec(), op.Mode));
+            }
+        }
+    }
+
+    Scene Activate(SceneSpec spec, SceneLoadMode mode)
+    {
+        var scene = new Scene(runtime, spec.Name, BuildIndexOf(spec.Name));
+        if (mode == SceneLoadMode.Single)
+        {
+            foreach (var s in additive) s.DestroyAll();
+            additive.Clear();
+            ActiveScene?.DestroyAll();
+            ActiveScene = scene;
+        }
+        else additive.Add(scene);
+
+        // Every creation callback of the scene runs before any scene start.
+        runtime.Content.Instantiate(scene, spec);
+        scene.RunPendingStarts();
+        runtime.Log.Info($"scene loaded: {scene.Name}");
+        SceneLoaded?.Invoke(scene, mode);
+        return scene;
+    }
+
+    /// <summary>An empty scene, for tests and tools that build their objects in code.</summary>
+    public Scene CreateEmptyScene(string name = "Empty")
+    {
+        ActiveScene?.DestroyAll();
+        ActiveScene = new Scene(runtime, name, BuildIndexOf(name));
+        return ActiveScene;
+    }
+}
