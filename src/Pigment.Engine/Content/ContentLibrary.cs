@@ -90,7 +90,11 @@ public sealed class ContentLibrary
         throw new ContentException($"{Path.Combine(dir, sceneName + ".tmx")}: the scene '{sceneName}' has no map file");
     }
 
-    public void Instantiate(Scene scene, SceneSpec spec) => instantiator.Instantiate(scene, spec.Roots, null);
+    /// <summary>
+    /// Builds a scene's objects and binds their fields, leaving their creation callbacks held
+    /// back (the caller ends the batch). On broken data nothing of the scene is left.
+    /// </summary>
+    public void Build(Scene scene, SceneSpec spec) => instantiator.Instantiate(scene, spec.Roots, null, runCreation: false);
 
     public SceneObject Instantiate(Scene scene, ObjectTemplate template, SceneObject parent = null)
     {

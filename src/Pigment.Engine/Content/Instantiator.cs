@@ -10,7 +10,7 @@ internal sealed class Instantiator
 
     public Instantiator(ContentLibrary content) { this.content = content; }
 
-    public List<SceneObject> Instantiate(Scene scene, IReadOnlyList<ObjectSpec> roots, SceneObject parent)
+    public List<SceneObject> Instantiate(Scene scene, IReadOnlyList<ObjectSpec> roots, SceneObject parent, bool runCreation = true)
     {
         var created = new List<SceneObject>();
         var pending = new List<(Component component, ComponentSpec spec, ObjectSpec obj, SceneObject root)>();
@@ -31,7 +31,8 @@ internal sealed class Instantiator
             scene.AbortBatch(created);
             throw;
         }
-        scene.EndBatch();
+        // A scene load keeps the batch open until the old scene is gone (see SceneManager).
+        if (runCreation) scene.EndBatch();
         return created;
     }
 

@@ -73,6 +73,12 @@ public sealed class SceneLoadOperation
         return s;
     }
 
+    internal void Fail(Exception e)
+    {
+        Error = e;
+        failed = true;
+    }
+
     internal void Complete(Scene scene)
     {
         Scene = scene;

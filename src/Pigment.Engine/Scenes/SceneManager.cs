@@ -100,8 +100,15 @@ public sealed class SceneManager
         {
             var name = pendingImmediate;
             pendingImmediate = null;
-            var spec = runtime.Content.ReadScene(name, null);
-            Activate(spec, SceneLoadMode.Single);
+            try
+            {
+                Activate(runtime.Content.ReadScene(name, null), SceneLoadMode.Single);
+            }
+            catch (ContentException e)
+            {
+                runtime.Log.Info($"cannot load scene {name}: {e.Message}");
+                throw;
+            }
         }
         for (int i = 0; i < operations.Count; i++)
         {
@@ -110,7 +117,15 @@ public sealed class SceneManager
             if (op.ReadyToActivate && op.AllowSceneActivation)
             {
                 operations.RemoveAt(i--);
-                op.Complete(Activate(op.TakeSpec(), op.Mode));
+                try
+                {
+                    op.Complete(Activate(op.TakeSpec(), op.Mode));
+                }
+                catch (ContentException e)
+                {
+                    op.Fail(e);
+                    runtime.Log.Info($"cannot load scene {op.SceneName}: {e.Message}");
+                }
             }
         }
     }
@@ -118,6 +133,8 @@ public sealed class SceneManager
     Scene Activate(SceneSpec spec, SceneLoadMode mode)
     {
         var scene = new Scene(runtime, spec.Name, BuildIndexOf(spec.Name));
+        // Build the new scene first: if its data is broken the old scene keeps running.
+        runtime.Content.Build(scene, spec);
         if (mode == SceneLoadMode.Single)
         {
             foreach (var s in additive) s.DestroyAll();
@@ -128,7 +145,7 @@ public sealed class SceneManager
         else additive.Add(scene);
 
         // Every creation callback of the scene runs before any scene start.
-        runtime.Content.Instantiate(scene, spec);
+        scene.EndBatch();
         scene.RunPendingStarts();
         runtime.Log.Info($"scene loaded: {scene.Name}");
         SceneLoaded?.Invoke(scene, mode);
