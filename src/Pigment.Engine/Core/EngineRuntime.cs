@@ -22,9 +22,9 @@ public sealed class EngineRuntime : IDisposable
         Log = options.Log ?? new Log();
         Time = new GameTime { FixedRate = options.FixedRate };
         Random = new GameRandom(options.Seed);
-        Input = new InputState();
         Mixer = new AudioMixer(options.SampleRate);
         Content = new ContentLibrary(options.ContentRoot, Log, options.ComponentAssemblies);
+        Input = new InputState(Log, InputBindings.LoadIfPresent(Content.PathOf("input.json")));
         Prefs = new PreferenceStore(options.DataDir, Log);
         Persistent = new Scene(this, "DontDestroyOnLoad", -1);
         Scenes = new SceneManager(this);
@@ -113,8 +113,15 @@ public sealed class EngineRuntime : IDisposable
         Frame((float)Time.FixedDeltaTime);
     }
 
+    /// <summary>
+    /// Raised at the start of every fixed step, before anything of the step runs. Replays apply
+    /// their recorded input here and recordings capture it.
+    /// </summary>
+    public event Action BeforeFixedStep;
+
     public void FixedStep()
     {
+        BeforeFixedStep?.Invoke();
         Scenes.ApplyPending();
         Time.FixedStepCount++;
         foreach (var s in LiveScenes.ToArray()) s.FixedStep();
