@@ -3,6 +3,7 @@ using Pigment.Engine.Content;
 using Pigment.Engine.Input;
 using Pigment.Engine.Rendering;
 using Pigment.Engine.Storage;
+using Pigment.Engine.Timelines;
 
 namespace Pigment.Engine;
 
@@ -25,6 +26,7 @@ public sealed class EngineRuntime : IDisposable
         Mixer = new AudioMixer(options.SampleRate);
         Content = new ContentLibrary(options.ContentRoot, Log, options.ComponentAssemblies);
         Input = new InputState(Log, InputBindings.LoadIfPresent(Content.PathOf("input.json")));
+        Timelines = new TimelineLibrary(Content.PathOf("timelines"));
         Prefs = new PreferenceStore(options.DataDir, Log);
         Persistent = new Scene(this, "DontDestroyOnLoad", -1);
         Scenes = new SceneManager(this);
@@ -39,6 +41,7 @@ public sealed class EngineRuntime : IDisposable
     public AudioMixer Mixer { get; }
     public ContentLibrary Content { get; }
     public PreferenceStore Prefs { get; }
+    public TimelineLibrary Timelines { get; }
     public SceneManager Scenes { get; }
     internal VisibilityTracker Visibility { get; }
 
