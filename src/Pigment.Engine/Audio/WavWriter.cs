@@ -27,8 +27,9 @@ public static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(b[40..], dataBytes);
         for (int i = 0; i < frames * channels; i++)
         {
-            float v = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(b[(44 + 2 * i)..], (short)Math.Round(v * 32767f));
+            // Same scale as the reader (full scale = 32768), so a write and a read agree to half a step.
+            double v = float.IsNaN(samples[i]) ? 0 : Math.Round(samples[i] * 32768.0);
+            BinaryPrimitives.WriteInt16LittleEndian(b[(44 + 2 * i)..], (short)Math.Clamp(v, -32768, 32767));
         }
         File.WriteAllBytes(path, bytes);
     }
