@@ -20,6 +20,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         Log = options.Log ?? new Log();
+        if (options.LogToFile) Log.OpenFile(options.DataDir);
         Time = new GameTime { FixedRate = options.FixedRate };
         Random = new GameRandom(options.Seed);
         Input = new InputState();
