@@ -130,7 +130,8 @@ public class AudioFileReaderTests
         Directory.CreateDirectory(dir.File("audio"));
         var sine = AudioRig.Sine(441, 0.1);
         WavWriter.Write(dir.File(Path.Combine("audio", "splash.wav")), sine.Samples, 1, sine.SampleRate);
-        using var runtime = new EngineRuntime(new EngineOptions { ContentRoot = dir.Path, DataDir = dir.Path, Log = new Log(capture: true) });
+        using var test = new TestRuntime(contentRoot: dir.Path);
+        var runtime = test.Runtime;
         runtime.Content.ClipGenerator = name => new AudioClip(name, new float[10], 1, 8000);
 
         var fromFile = runtime.Content.GetClip("splash");

@@ -1,24 +1,20 @@
 using Pigment.Engine.Audio;
-using Pigment.Engine.Tests.Storage;
 
 namespace Pigment.Engine.Tests.Audio;
 
 /// <summary>A headless runtime with an empty scene, for putting sources on objects; plus signal measures.</summary>
 public sealed class AudioRig : IDisposable
 {
+    /// <summary>The engine's default mix rate.</summary>
     public const int Rate = 44100;
-    readonly TempFolder data = new();
+    readonly TestRuntime test = new();
 
     public AudioRig()
     {
-        Log = new Log(capture: true);
-        Runtime = new EngineRuntime(new EngineOptions { DataDir = data.Path, ContentRoot = data.Path, Log = Log, SampleRate = Rate });
-        Runtime.ThrowOnCallbackError = true;
         Scene = Runtime.Scenes.CreateEmptyScene("AudioTest");
     }
 
-    public Log Log { get; }
-    public EngineRuntime Runtime { get; }
+    public EngineRuntime Runtime => test.Runtime;
     public Scene Scene { get; }
     public AudioMixer Mixer => Runtime.Mixer;
 
@@ -82,9 +78,5 @@ public sealed class AudioRig : IDisposable
         return -1;
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        data.Dispose();
-    }
+    public void Dispose() => test.Dispose();
 }
