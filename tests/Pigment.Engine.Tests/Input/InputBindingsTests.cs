@@ -1,12 +1,13 @@
 using System.Numerics;
 using Pigment.Engine.Content;
 using Pigment.Engine.Input;
+using Pigment.Engine.Tests.Storage;
 
 namespace Pigment.Engine.Tests.Input;
 
 public class InputBindingsTests
 {
-    static InputState Shipped() => new(null, InputBindings.Parse(InputTestRuntime.ShippedBindings(), "input.json"));
+    static InputState Shipped() => new(null, InputBindings.Parse(ShippedInput.Json(), "input.json"));
 
     static RawInput Raw(string keys = "", string padButtons = null, float? stickX = null)
     {
@@ -130,13 +131,10 @@ public class InputBindingsTests
     [InlineData("""{ "axes": [ }""", "not valid JSON")]
     public void Broken_bindings_name_the_file_and_the_entry(string json, string expected)
     {
-        using var t = new InputTestRuntime();
-        var path = Path.Combine(t.Dir, "content", "input.json");
+        using var content = new TempFolder();
+        var path = content.File("input.json");
         File.WriteAllText(path, json);
-        var e = Assert.Throws<ContentException>(() => new EngineRuntime(new EngineOptions
-        {
-            ContentRoot = Path.Combine(t.Dir, "content"), DataDir = Path.Combine(t.Dir, "data"), Log = new Log(capture: true),
-        }));
+        var e = Assert.Throws<ContentException>(() => new TestRuntime(content.Path));
         Assert.StartsWith(path + ":", e.Message);
         Assert.Contains(expected, e.Message);
     }

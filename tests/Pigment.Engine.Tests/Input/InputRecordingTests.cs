@@ -24,8 +24,8 @@ public class InputRecordingTests
     [Fact]
     public void A_recorded_run_writes_reads_back_and_replays_step_for_step()
     {
-        using var rec = new InputTestRuntime(seed: 7);
-        var probe = rec.Scene.CreateObject("probe").AddComponent<InputProbe>();
+        using var rec = new TestRuntime();
+        var probe = rec.Runtime.Scenes.CreateEmptyScene().CreateObject("probe").AddComponent<InputProbe>();
         var recording = InputRecording.Start(rec.Runtime, "level1");
         foreach (var f in Script)
         {
@@ -36,20 +36,20 @@ public class InputRecordingTests
         rec.Runtime.RunFrame(); // not recorded any more
         Assert.Equal(Script.Length, recording.Frames.Count);
 
-        var path = Path.Combine(rec.Dir, "runs", "one.jsonl");
+        var path = Path.Combine(rec.DataDir, "runs", "one.jsonl");
         recording.Write(path);
         var lines = File.ReadAllLines(path);
-        Assert.Equal("""{"format":"pigment-input","version":1,"seed":7,"fixedRate":60,"scene":"level1"}""", lines[0]);
+        Assert.Equal("""{"format":"pigment-input","version":1,"seed":1,"fixedRate":60,"scene":"level1"}""", lines[0]);
         Assert.Equal("{}", lines[1]);
         Assert.Equal("""{"axes":{"Android Horizontal":-1},"buttons":["Android Jump"]}""", lines[2]);
         Assert.Equal("""{"touches":[{"id":0,"phase":"Moved","x":641,"y":13},{"id":2,"phase":"Began","x":1,"y":2}],"joysticks":["Pad \"1\""],"back":true}""", lines[4]);
 
         var back = InputRecording.Read(path);
-        Assert.Equal((7, 60, "level1"), (back.Seed, back.FixedRate, back.Scene));
+        Assert.Equal((1, 60, "level1"), (back.Seed, back.FixedRate, back.Scene));
         Assert.Equal(Script.Select(Describe), back.Frames.Select(Describe));
 
-        using var play = new InputTestRuntime(seed: 7);
-        var replayProbe = play.Scene.CreateObject("probe").AddComponent<InputProbe>();
+        using var play = new TestRuntime();
+        var replayProbe = play.Runtime.Scenes.CreateEmptyScene().CreateObject("probe").AddComponent<InputProbe>();
         using var replay = new ReplayPlayer(play.Runtime, back);
         for (int i = 0; i < Script.Length + 1; i++) play.Runtime.RunFrame();
         Assert.True(replay.Finished);
@@ -60,9 +60,9 @@ public class InputRecordingTests
     [Fact]
     public void Replaying_with_another_seed_says_so()
     {
-        using var t = new InputTestRuntime(seed: 2);
+        using var t = new TestRuntime(fixedRate: 50);
         using var _ = new ReplayPlayer(t.Runtime, new InputRecording { Seed = 9 });
-        Assert.Contains("replay: recorded with seed 9, running with seed 2", t.Log.Lines);
+        Assert.Equal(new[] { "replay: recorded with seed 9, running with seed 1", "replay: recorded at 60 steps per second, running at 50" }, t.Log.Lines);
     }
 
     [Theory]

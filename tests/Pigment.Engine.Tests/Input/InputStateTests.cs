@@ -8,8 +8,8 @@ public class InputStateTests
     [Fact]
     public void Edges_show_in_every_step_and_update_of_their_frame_and_then_clear()
     {
-        using var t = new InputTestRuntime();
-        var probe = t.Scene.CreateObject("probe").AddComponent<InputProbe>();
+        using var t = new TestRuntime();
+        var probe = t.Runtime.Scenes.CreateEmptyScene().CreateObject("probe").AddComponent<InputProbe>();
         var input = t.Runtime.Input;
 
         input.Apply(new InputFrame().Hold("Android Jump"));
@@ -34,8 +34,8 @@ public class InputStateTests
     [Fact]
     public void Two_steps_in_one_drawn_frame_both_see_the_edge()
     {
-        using var t = new InputTestRuntime();
-        var probe = t.Scene.CreateObject("probe").AddComponent<InputProbe>();
+        using var t = new TestRuntime();
+        var probe = t.Runtime.Scenes.CreateEmptyScene().CreateObject("probe").AddComponent<InputProbe>();
         t.Runtime.Input.Apply(new InputFrame().Hold("Android Jump"));
         t.Runtime.Tick(2.5 / 60);
         t.Runtime.Tick(1.0 / 60);
@@ -79,7 +79,7 @@ public class InputStateTests
     public void An_unknown_name_reads_as_nothing_and_is_logged_once()
     {
         var log = new Log(capture: true);
-        var input = new InputState(log, InputBindings.Parse(InputTestRuntime.ShippedBindings(), "input.json"));
+        var input = new InputState(log, InputBindings.Parse(ShippedInput.Json(), "input.json"));
         Assert.False(input.GetButton("Jump"));
         Assert.False(input.GetButtonDown("Jump"));
         Assert.Equal(0, input.GetAxis("Horizontal"));

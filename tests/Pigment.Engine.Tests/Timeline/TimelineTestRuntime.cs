@@ -7,26 +7,18 @@ namespace Pigment.Engine.Tests.Timelines;
 /// <summary>A headless runtime over the timeline fixtures, with sprites made in code.</summary>
 internal sealed class TimelineTestRuntime : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "pigment-timeline-" + Guid.NewGuid().ToString("N"));
     readonly SpriteSheet faces = new("faces", "faces.png", "faces.json");
+    readonly TestRuntime test;
 
     public TimelineTestRuntime()
     {
         foreach (var (name, i) in new[] { "plain", "a", "b", "wink" }.Select((n, i) => (n, i)))
             faces.Add(new Sprite(faces, name, i * 20, 0, 20, 20, new Vector2(0.5f, 0.5f), 2));
-        Log = new Log(capture: true);
-        Runtime = new EngineRuntime(new EngineOptions
-        {
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Timeline", "content"),
-            DataDir = dataDir,
-            Log = Log,
-        });
-        Runtime.ThrowOnCallbackError = true;
+        test = new TestRuntime(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Timeline", "content"));
         Scene = Runtime.Scenes.CreateEmptyScene();
     }
 
-    public EngineRuntime Runtime { get; }
-    public Log Log { get; }
+    public EngineRuntime Runtime => test.Runtime;
     public Scene Scene { get; }
 
     public Sprite Face(string name) => faces.Find(name);
@@ -55,9 +47,5 @@ internal sealed class TimelineTestRuntime : IDisposable
         for (int i = 0; i < n; i++) Runtime.RunFrame();
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 }
