@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pigment.Engine;
+using Pigment.Engine.Content;
+
+namespace Pigment.Game;
+
+/// <summary>The colour changer the player touches: plays "on" and "off" and throws a paint splash.</summary>
+public class coltotem : Component
+{
+    public gameWorld gw;
+    public graphics gfx;
+    public collider2 hitRect;
+    public ObjectTemplate csplash;
+    public ObjectTemplate csplash_br;
+    public Vector3 splashpos;
+    public bool isBrush;
+    public bool isblue, isgreen, ispink, ispurple, isred, isyellow;
+
+    public override void Start()
+    {
+        gfx = GetComponent<graphics>();
+        gw = Scene.FindObjectOfType<gameWorld>();
+        hitRect = GetComponent<collider2>();
+        if (hitRect != null) hitRect.colflag |= ColourFlags.First(isblue, isgreen, ispink, ispurple, isred, isyellow);
+        else Runtime.Log.Info($"colour changer '{Name}' has no collision body; the player cannot touch it");
+
+        var p = Transform.Position;
+        splashpos.X += p.X + (isBrush ? 12f : -25f);
+        splashpos.Y += p.Y + (isBrush ? -12f : 28f);
+        splashpos.Z -= 9.35f;
+    }
+
+    /// <summary>One paint splash, tinted with the first colour of the given bits.</summary>
+    public void splash(int color)
+    {
+        var template = isBrush ? csplash_br : csplash;
+        if (template == null) return;
+        var o = Spawn.At(this, template, splashpos);
+        var dust = o.GetComponent<walkdust>();
+        if (dust == null) return;
+        if ((color & ColourFlags.RED) != 0) dust.isred();
+        else if ((color & ColourFlags.BLUE) != 0) dust.isblue();
+        else if ((color & ColourFlags.GREEN) != 0) dust.isgreen();
+        else if ((color & ColourFlags.PURPLE) != 0) dust.ispurple();
+        else if ((color & ColourFlags.PINK) != 0) dust.ispink();
+        else if ((color & ColourFlags.YELLOW) != 0) dust.isyellow();
+    }
+}

@@ -1,0 +1,8 @@
+using Pigment.Engine;
+
+namespace Pigment.Game;
+
+/// <summary>A marker some colour-changer objects carry; nothing looks it up.</summary>
+public class totem : Component
+{
+}

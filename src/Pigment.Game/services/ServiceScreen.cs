@@ -1,0 +1,61 @@
+using System.Numerics;
+using Pigment.Engine;
+using Pigment.Engine.Input;
+using Pigment.Engine.Rendering;
+
+namespace Pigment.Game;
+
+/// <summary>Shared make-up of the services' screens: a panel hung in front of the view camera.</summary>
+public abstract class ServiceScreen : Component
+{
+    public const string Sheet = "uiservices";
+    /// <summary>Screens draw over everything of the game.</summary>
+    public const int Order = 900;
+
+    /// <summary>Frame in which the screen opened: the press that opened it must not also close it.</summary>
+    protected long openedFrame;
+
+    protected static T Create<T>(EngineRuntime runtime, string name) where T : ServiceScreen, new()
+    {
+        var cam = runtime.MainCamera;
+        var scene = cam?.Scene ?? runtime.Scenes.ActiveScene ?? runtime.Persistent;
+        var o = scene.CreateObject(name, cam?.Object);
+        o.LocalPosition = new Vector3(0, 0, -0.5f);
+        var screen = o.AddComponent<T>();
+        screen.openedFrame = runtime.Time.FrameCount;
+        screen.AddSprite(o, "panel", Vector3.Zero, Order);
+        return screen;
+    }
+
+    protected SpriteRenderer AddSprite(SceneObject parent, string frame, Vector3 localPosition, int order)
+    {
+        var o = Scene.CreateObject(frame, parent);
+        o.LocalPosition = localPosition;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = Runtime.Content.GetSprite(Sheet + "/" + frame);
+        r.sortingOrder = order;
+        return r;
+    }
+
+    protected bool JustOpened => Runtime.Time.FrameCount == openedFrame;
+
+    /// <summary>World point of the first touch that began in this frame, if any.</summary>
+    protected bool TouchBegan(out Vector3 world)
+    {
+        world = default;
+        var cam = Runtime.MainCamera;
+        foreach (var t in Runtime.Input.Touches)
+        {
+            if (t.phase != TouchPhase.Began) continue;
+            world = cam != null ? cam.ScreenToWorld(t.position) : new Vector3(t.position, 0);
+            return true;
+        }
+        return false;
+    }
+
+    protected static bool Inside(SpriteRenderer r, Vector3 world)
+    {
+        var (min, max) = r.WorldBounds();
+        return world.X >= min.X && world.X <= max.X && world.Y >= min.Y && world.Y <= max.Y;
+    }
+}
