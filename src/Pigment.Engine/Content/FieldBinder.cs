@@ -106,12 +106,21 @@ internal sealed class FieldBinder
         }
     }
 
-    static string Describe(JsonNode v) => v == null ? "null" : v.ToJsonString();
+    static string Describe(JsonNode v) =>
+        v == null ? "null"
+        : v is JsonObject o && o[MapObjectKey] is JsonNode id ? $"an object reference (object {id.ToJsonString()})"
+        : v.ToJsonString();
+
+    static readonly Dictionary<Type, string> Keywords = new()
+    {
+        [typeof(int)] = "int", [typeof(uint)] = "uint", [typeof(long)] = "long", [typeof(float)] = "float",
+        [typeof(double)] = "double", [typeof(bool)] = "bool", [typeof(string)] = "string",
+    };
 
     static string Describe(Type t) =>
         t.IsArray ? Describe(t.GetElementType()) + "[]"
         : t.IsGenericType ? $"{t.Name[..t.Name.IndexOf('`')]}<{Describe(t.GetGenericArguments()[0])}>"
-        : t.Name;
+        : Keywords.TryGetValue(t, out var k) ? k : t.Name;
 
     object Convert(JsonNode value, Type target, SceneObject root, ObjectSpec treeRoot)
     {
