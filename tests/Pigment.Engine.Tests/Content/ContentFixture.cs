@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pigment.Engine.Audio;
 
 namespace Pigment.Engine.Tests.Content;
@@ -11,6 +12,7 @@ public sealed class ContentFixture : IDisposable
     public static readonly string FixtureRoot = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Content");
 
     readonly List<string> temp = new();
+    readonly TestRuntime test;
 
     public ContentFixture(params (string Path, string Text)[] files)
     {
@@ -27,15 +29,13 @@ public sealed class ContentFixture : IDisposable
             }
         }
         Root = root;
-        var options = new EngineOptions { ContentRoot = root, DataDir = NewTempDir(), Log = new Log(capture: true) };
-        options.ComponentAssemblies.Add(typeof(Probe).Assembly);
-        Runtime = new EngineRuntime(options) { ThrowOnCallbackError = true };
+        test = new TestRuntime(root);
         Runtime.Content.ClipGenerator = name => name == "ping" ? new AudioClip("ping", new float[100], 1, 44100) : null;
     }
 
     public string Root { get; }
-    public EngineRuntime Runtime { get; }
-    public Log Log => Runtime.Log;
+    public EngineRuntime Runtime => test.Runtime;
+    public Log Log => test.Log;
 
     string NewTempDir()
     {
@@ -61,9 +61,15 @@ public sealed class ContentFixture : IDisposable
         </map>
         """;
 
+    public static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    public static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
     public void Dispose()
     {
-        Runtime.Dispose();
+        test.Dispose();
         foreach (var d in temp)
             try { Directory.Delete(d, recursive: true); } catch (IOException) { }
     }

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Pigment.Engine.Content;
+using static Pigment.Engine.Tests.Content.ContentFixture;
 
 namespace Pigment.Engine.Tests.Content;
 
 public class SpriteSheetReaderTests
 {
-    static void Near(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
-
     [Fact]
     public void FramesByNameWithPivotsTagsAndDensity()
     {

@@ -1,18 +1,13 @@
 using System.Numerics;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
+using static Pigment.Engine.Tests.Content.ContentFixture;
 
 namespace Pigment.Engine.Tests.Content;
 
 /// <summary>objects.tmx: a 10 x 6 map of 50 px tiles, so 0.5 units per pixel and y = 125 - y/2.</summary>
 public class TmxSceneReaderTests
 {
-    static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
-    static void Near(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
     [Fact]
     public void TileLayersBecomeTaggedTileObjectsWithYUp()
     {
