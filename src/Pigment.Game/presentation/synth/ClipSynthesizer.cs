@@ -63,7 +63,7 @@ public sealed class ClipSynthesizer
         // The other tracks of the piece are nearly free once its parts exist, and a level
         // asks for its grey and colour tracks together, so render them all at once.
         var started = System.Diagnostics.Stopwatch.StartNew();
-        var all = MusicSynth.Render(def, def.Tracks.Keys, SampleRate);
+        var all = MusicSynth.Render(def, SampleRate);
         log?.Info($"rendered music {Path.GetFileName(file)} ({def.Tracks.Count} tracks, {def.Seconds:0.0} s) in {started.ElapsedMilliseconds} ms");
         AudioClip mine = null;
         foreach (var (track, samples) in all)

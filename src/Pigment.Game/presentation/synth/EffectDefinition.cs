@@ -4,7 +4,8 @@ namespace Pigment.Game.Synth;
 internal sealed class EffectDefinition
 {
     public readonly List<EffectLayer> Layers = new();
-    public float Volume = 1f;
+    /// <summary>The effect is scaled so its loudest sample reaches this; the game sets the playing volume.</summary>
+    public float Peak = 0.8f;
     /// <summary>A looping effect has its tail blended into its head so the loop has no seam.</summary>
     public bool Loop;
 
@@ -14,7 +15,7 @@ internal sealed class EffectDefinition
     {
         var d = new EffectDefinition
         {
-            Volume = j.Float("volume", 1, 0, 4),
+            Peak = j.Float("peak", 0.8f, 0.01f, 1),
             Loop = j.Bool("loop", false),
         };
         var layers = j.Array("layers");

@@ -8,9 +8,11 @@ internal static class EffectSynth
         int length = Math.Max(1, (int)MathF.Ceiling(d.Length * sampleRate));
         var buffer = new float[length];
         foreach (var layer in d.Layers) RenderLayer(layer, buffer, sampleRate);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] *= d.Volume;
         if (d.Loop) buffer = BlendLoop(buffer, sampleRate);
-        Mastering.SoftClip(buffer);
+        float peak = 0;
+        foreach (var s in buffer) peak = Math.Max(peak, MathF.Abs(s));
+        if (peak > 0)
+            for (int i = 0; i < buffer.Length; i++) buffer[i] *= d.Peak / peak;
         return buffer;
     }
 

@@ -13,7 +13,8 @@ internal sealed class MusicDefinition
     public int BeatsPerBar = 4;
     public int StepsPerBeat = 4;
     public int Bars = 8;
-    public float Gain = 1f;
+    /// <summary>Level the loudest moment of the piece is scaled to.</summary>
+    public float Peak = 0.85f;
     public readonly Dictionary<string, MusicPart> Parts = new(StringComparer.Ordinal);
     public readonly Dictionary<string, List<string>> Tracks = new(StringComparer.Ordinal);
 
@@ -29,7 +30,7 @@ internal sealed class MusicDefinition
             BeatsPerBar = j.Int("beatsPerBar", 4, 1, 16),
             StepsPerBeat = j.Int("stepsPerBeat", 4, 1, 16),
             Bars = j.Int("bars", 8, 1, 512),
-            Gain = j.Float("gain", 1, 0, 4),
+            Peak = j.Float("peak", 0.85f, 0.01f, 1),
         };
 
         var patternsJson = j.Child("patterns");
@@ -93,6 +94,8 @@ internal sealed class MusicDefinition
                 throw j.Error("sequence", $"no pattern named '{patternName}'");
             foreach (var token in tokens)
             {
+                // Bar lines are only there for the reader.
+                if (token == "|") continue;
                 if (token == "-")
                 {
                     if (last != null && !drums) last.Length++;

@@ -7,15 +7,19 @@ namespace Pigment.Game.Synth;
 /// </summary>
 internal static class MusicSynth
 {
-    public static Dictionary<string, float[]> Render(MusicDefinition d, IEnumerable<string> trackNames, int sampleRate)
+    /// <summary>
+    /// All tracks of the piece. They share one master gain, set so the loudest of them peaks at
+    /// the piece's peak level, so tracks that share parts play those parts equally loud.
+    /// </summary>
+    public static Dictionary<string, float[]> Render(MusicDefinition d, int sampleRate)
     {
-        var wanted = trackNames.ToList();
+        var wanted = d.Tracks.Keys.ToList();
         var partNames = wanted.SelectMany(t => d.Tracks[t]).Distinct().ToList();
         long frames = (long)Math.Round(d.Seconds * sampleRate);
         var partBuffers = new float[partNames.Count][];
         // Parts render independently; each writes only its own buffer, so the result does not
         // depend on the order the threads run in.
-        Parallel.For(0, partNames.Count, i => partBuffers[i] = RenderPart(d, d.Parts[partNames[i]], i, frames, sampleRate));
+        Parallel.For(0, partNames.Count, i => partBuffers[i] = RenderPart(d, d.Parts[partNames[i]], frames, sampleRate));
 
         var result = new Dictionary<string, float[]>(StringComparer.Ordinal);
         foreach (var track in wanted)
@@ -26,21 +30,27 @@ internal static class MusicSynth
                 var part = d.Parts[name];
                 var mono = partBuffers[partNames.IndexOf(name)];
                 float angle = (part.Pan + 1f) * MathF.PI / 4f;
-                float left = MathF.Cos(angle) * part.Volume * d.Gain * MathF.Sqrt(2f);
-                float right = MathF.Sin(angle) * part.Volume * d.Gain * MathF.Sqrt(2f);
+                float left = MathF.Cos(angle) * part.Volume * MathF.Sqrt(2f);
+                float right = MathF.Sin(angle) * part.Volume * MathF.Sqrt(2f);
                 for (long f = 0; f < frames; f++)
                 {
                     stereo[2 * f] += mono[f] * left;
                     stereo[2 * f + 1] += mono[f] * right;
                 }
             }
-            Mastering.SoftClip(stereo);
             result[track] = stereo;
         }
+
+        float peak = 0;
+        foreach (var samples in result.Values)
+            foreach (var s in samples) peak = Math.Max(peak, MathF.Abs(s));
+        float gain = peak > 0 ? d.Peak / peak : 1f;
+        foreach (var samples in result.Values)
+            for (long i = 0; i < samples.Length; i++) samples[i] *= gain;
         return result;
     }
 
-    static float[] RenderPart(MusicDefinition d, MusicPart part, int partIndex, long frames, int sampleRate)
+    static float[] RenderPart(MusicDefinition d, MusicPart part, long frames, int sampleRate)
     {
         var loop = new float[frames];
         int total = d.TotalSteps;
