@@ -26,6 +26,8 @@ public class graphics : Component
     public float[] offsetx = Array.Empty<float>();
     public float[] offsety = Array.Empty<float>();
 
+    const float NominalFrame = 1f / 60f;
+
     public override void Awake()
     {
         spr = GetComponent<SpriteRenderer>();
@@ -37,9 +39,9 @@ public class graphics : Component
     public override void Update()
     {
         float dt = Runtime.Time.DeltaTime;
-        // Below ~31 fps each frame counts as one nominal frame, so slow machines slow down
-        // rather than skip animation frames.
-        float scale = dt < 0.032f ? dt / 0.01667f : 1f;
+        // Timed to a nominal 60 fps; below ~31 fps each frame counts as one nominal frame, so
+        // slow machines slow the animation down rather than skip its frames.
+        float scale = dt < 0.032f ? dt / NominalFrame : 1f;
         float step = image_speed * scale;
 
         if (IntegerPart(image_index + step) == current_frame)
