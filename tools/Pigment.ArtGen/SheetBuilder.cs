@@ -60,8 +60,9 @@ public sealed class SheetBuilder
             canvas.Clear(SKColors.Transparent);
             for (int i = 0; i < frames.Count; i++)
             {
-                using var one = DrawFrame(frames[i]);
-                canvas.DrawBitmap(one, rects[i].Left, rects[i].Top);
+                using var bmp = DrawFrame(frames[i]);
+                using var one = SKImage.FromBitmap(bmp);
+                canvas.DrawImage(one, rects[i].Left, rects[i].Top, Exact);
                 if (Grid != null) Extrude(canvas, one, rects[i]);
             }
         }
@@ -82,14 +83,16 @@ public sealed class SheetBuilder
     }
 
     /// <summary>Repeats a tile's edge pixels into the gutter so filtering at tile seams samples the tile itself.</summary>
-    static void Extrude(SKCanvas canvas, SKBitmap tile, SKRectI r)
+    static void Extrude(SKCanvas canvas, SKImage tile, SKRectI r)
     {
         int w = tile.Width, h = tile.Height;
-        canvas.DrawBitmap(tile, new SKRect(0, 0, w, 1), new SKRect(r.Left, r.Top - 1, r.Right, r.Top));
-        canvas.DrawBitmap(tile, new SKRect(0, h - 1, w, h), new SKRect(r.Left, r.Bottom, r.Right, r.Bottom + 1));
-        canvas.DrawBitmap(tile, new SKRect(0, 0, 1, h), new SKRect(r.Left - 1, r.Top, r.Left, r.Bottom));
-        canvas.DrawBitmap(tile, new SKRect(w - 1, 0, w, h), new SKRect(r.Right, r.Top, r.Right + 1, r.Bottom));
+        canvas.DrawImage(tile, new SKRect(0, 0, w, 1), new SKRect(r.Left, r.Top - 1, r.Right, r.Top), Exact);
+        canvas.DrawImage(tile, new SKRect(0, h - 1, w, h), new SKRect(r.Left, r.Bottom, r.Right, r.Bottom + 1), Exact);
+        canvas.DrawImage(tile, new SKRect(0, 0, 1, h), new SKRect(r.Left - 1, r.Top, r.Left, r.Bottom), Exact);
+        canvas.DrawImage(tile, new SKRect(w - 1, 0, w, h), new SKRect(r.Right, r.Top, r.Right + 1, r.Bottom), Exact);
     }
+
+    static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
 
     /// <summary>Rows left to right in frame order, two pixels apart, at most 1024 pixels wide.</summary>
     SKRectI[] Pack()
