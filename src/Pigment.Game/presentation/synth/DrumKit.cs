@@ -8,17 +8,16 @@ internal static class DrumKit
 {
     public const string Hits = "kshoctrm";
 
-    public static void Render(float[] loop, long startSample, char hit, float velocity, uint seed, int sampleRate)
+    public static float[] Render(char hit, float velocity, uint seed, int sampleRate)
     {
         var noise = new NoiseSource(seed);
         float dt = 1f / sampleRate;
-        int length = loop.Length;
-        long pos = startSample % length;
         float phase = 0;
         float hpIn = 0, hpOut = 0;
         var bp = new SvFilter();
         float duration = hit switch { 'k' => 0.45f, 's' => 0.25f, 'h' => 0.06f, 'o' => 0.3f, 'c' => 0.3f, 't' => 0.4f, 'r' => 0.05f, _ => 0.09f };
         int total = (int)(duration * sampleRate);
+        var output = new float[total];
         if (hit == 'c') bp.Set(1400, 0.4f, sampleRate);
         if (hit == 'm') bp.Set(6000, 0.2f, sampleRate);
         float hpA = 1f / (1f + 2f * MathF.PI * 7000f * dt);
@@ -79,8 +78,8 @@ internal static class DrumKit
                     break;
                 }
             }
-            loop[pos] += s * velocity;
-            if (++pos == length) pos = 0;
+            output[i] = s * velocity;
         }
+        return output;
     }
 }

@@ -22,52 +22,81 @@ internal static class MusicSynth
         Parallel.For(0, partNames.Count, i => partBuffers[i] = RenderPart(d, d.Parts[partNames[i]], frames, sampleRate));
 
         var result = new Dictionary<string, float[]>(StringComparer.Ordinal);
-        foreach (var track in wanted)
-        {
-            var stereo = new float[frames * 2];
-            foreach (var name in d.Tracks[track])
-            {
-                var part = d.Parts[name];
-                var mono = partBuffers[partNames.IndexOf(name)];
-                float angle = (part.Pan + 1f) * MathF.PI / 4f;
-                float left = MathF.Cos(angle) * part.Volume * MathF.Sqrt(2f);
-                float right = MathF.Sin(angle) * part.Volume * MathF.Sqrt(2f);
-                for (long f = 0; f < frames; f++)
-                {
-                    stereo[2 * f] += mono[f] * left;
-                    stereo[2 * f + 1] += mono[f] * right;
-                }
-            }
-            result[track] = stereo;
-        }
+        foreach (var track in wanted) result[track] = new float[frames * 2];
+        var mixes = wanted.Select(t => (Out: result[t], Parts: d.Tracks[t].Select(n => Gains(d.Parts[n], partBuffers[partNames.IndexOf(n)])).ToArray())).ToArray();
 
-        float peak = 0;
-        foreach (var samples in result.Values)
-            foreach (var s in samples) peak = Math.Max(peak, MathF.Abs(s));
-        float gain = peak > 0 ? d.Peak / peak : 1f;
-        foreach (var samples in result.Values)
-            for (long i = 0; i < samples.Length; i++) samples[i] *= gain;
+        // Mixing and levelling run over slices of the loop in parallel; each sample is summed in
+        // the same order whichever thread does it.
+        const int Slice = 1 << 15;
+        int slices = (int)((frames + Slice - 1) / Slice);
+        var peaks = new float[slices];
+        Parallel.For(0, slices, k =>
+        {
+            long from = (long)k * Slice, to = Math.Min(frames, from + Slice);
+            float peak = 0;
+            foreach (var (output, parts) in mixes)
+            {
+                foreach (var (mono, left, right) in parts)
+                    for (long f = from; f < to; f++)
+                    {
+                        output[2 * f] += mono[f] * left;
+                        output[2 * f + 1] += mono[f] * right;
+                    }
+                for (long i = 2 * from; i < 2 * to; i++) peak = Math.Max(peak, MathF.Abs(output[i]));
+            }
+            peaks[k] = peak;
+        });
+        float loudest = peaks.Length == 0 ? 0 : peaks.Max();
+        float gain = loudest > 0 ? d.Peak / loudest : 1f;
+        Parallel.For(0, slices, k =>
+        {
+            long from = 2L * k * Slice, to = Math.Min(2 * frames, from + 2L * Slice);
+            foreach (var (output, _) in mixes)
+                for (long i = from; i < to; i++) output[i] *= gain;
+        });
         return result;
+    }
+
+    /// <summary>A part's buffer with its equal-power pan gains.</summary>
+    static (float[] Mono, float Left, float Right) Gains(MusicPart part, float[] mono)
+    {
+        float angle = (part.Pan + 1f) * MathF.PI / 4f;
+        return (mono, MathF.Cos(angle) * part.Volume * MathF.Sqrt(2f), MathF.Sin(angle) * part.Volume * MathF.Sqrt(2f));
     }
 
     static float[] RenderPart(MusicDefinition d, MusicPart part, long frames, int sampleRate)
     {
-        var loop = new float[frames];
         int total = d.TotalSteps;
         uint seed = (uint)(StableHash(part.Name) & 0x7fffffff);
+        var jobs = new List<(long Start, int Event, int Pitch, char Hit)>();
         for (int e = 0; e < part.Events.Count; e++)
         {
             var ev = part.Events[e];
             long start = (long)Math.Round((double)ev.Step * frames / total);
-            if (part.Tone == null)
+            if (part.Tone == null) foreach (var hit in ev.Hits) jobs.Add((start, e, 0, hit[0]));
+            else foreach (var p in ev.Pitches) jobs.Add((start, e, p, '\0'));
+        }
+        // Notes render side by side into their own buffers and are then added in order, so the
+        // sum is the same however the threads ran.
+        var notes = new float[jobs.Count][];
+        Parallel.For(0, jobs.Count, k =>
+        {
+            var (_, e, pitch, hit) = jobs[k];
+            var ev = part.Events[e];
+            notes[k] = part.Tone == null
+                ? DrumKit.Render(hit, ev.Velocity, seed + (uint)e * 7919u, sampleRate)
+                : part.Tone.Render(ev.Length * d.StepSeconds, pitch, ev.Velocity, sampleRate);
+        });
+        var loop = new float[frames];
+        for (int k = 0; k < jobs.Count; k++)
+        {
+            var note = notes[k];
+            long pos = jobs[k].Start % frames;
+            for (int i = 0; i < note.Length; i++)
             {
-                foreach (var hit in ev.Hits)
-                    DrumKit.Render(loop, start, hit[0], ev.Velocity, seed + (uint)e * 7919u, sampleRate);
-                continue;
+                loop[pos] += note[i];
+                if (++pos == frames) pos = 0;
             }
-            double hold = ev.Length * d.StepSeconds;
-            foreach (var p in ev.Pitches)
-                part.Tone.Render(loop, start, hold, p, ev.Velocity, sampleRate);
         }
         if (part.EchoSteps > 0) ApplyEcho(loop, part, (long)Math.Round(part.EchoSteps * d.StepSeconds * sampleRate));
         return loop;

@@ -57,12 +57,13 @@ internal sealed class ToneInstrument
         return i;
     }
 
-    /// <summary>Adds one note, held for <paramref name="holdSeconds"/>, into a circular buffer.</summary>
-    public void Render(float[] loop, long startSample, double holdSeconds, float midi, float velocity, int sampleRate)
+    /// <summary>One note held for <paramref name="holdSeconds"/>, with its release tail.</summary>
+    public float[] Render(double holdSeconds, float midi, float velocity, int sampleRate)
     {
         int kind = Array.IndexOf(Waves, Wave);
         int total = (int)((holdSeconds + Release) * sampleRate);
         int hold = (int)(holdSeconds * sampleRate);
+        var output = new float[total];
         float dt = 1f / sampleRate;
         float baseHz = Oscillator.MidiToHz(midi);
         int voices = kind == 4 ? 1 : Unison;
@@ -77,32 +78,37 @@ internal sealed class ToneInstrument
         }
         float modPhase = 0;
         var filter = new SvFilter();
-        float releaseFrom = 0;
-        float level = 0;
-        int length = loop.Length;
-        long pos = startSample % length;
         float norm = 1f / MathF.Sqrt(voices);
+        // Exponential segments advance by a constant factor per sample instead of an exp() each.
+        float decayStep = MathF.Exp(-dt / Decay), releaseStep = MathF.Exp(-5f * dt / Release);
+        float decaying = 1f, level = 0f;
+        float hz = baseHz;
 
         for (int i = 0; i < total; i++)
         {
             float t = i * dt;
             if (i < hold)
             {
-                level = t < Attack ? t / Attack
-                    : SustainLevel + (1f - SustainLevel) * MathF.Exp(-(t - Attack) / Decay);
-                releaseFrom = level;
+                if (t < Attack) level = t / Attack;
+                else
+                {
+                    level = SustainLevel + (1f - SustainLevel) * decaying;
+                    decaying *= decayStep;
+                }
             }
             else
             {
-                level = releaseFrom * MathF.Exp(-5f * (i - hold) * dt / Release);
+                level *= releaseStep;
             }
-            if ((i & 31) == 0) filter.Set(Cutoff + CutoffEnv * MathF.Exp(-t / CutoffDecay), Resonance, sampleRate);
-
-            float hz = baseHz;
-            if (VibratoDepth > 0 && t > VibratoDelay)
+            if ((i & 31) == 0)
             {
-                float depth = VibratoDepth * Math.Min(1f, (t - VibratoDelay) * 4f);
-                hz *= MathF.Pow(2f, depth * MathF.Sin(2f * MathF.PI * VibratoSpeed * t) / 12f);
+                filter.Set(Cutoff + CutoffEnv * MathF.Exp(-t / CutoffDecay), Resonance, sampleRate);
+                hz = baseHz;
+                if (VibratoDepth > 0 && t > VibratoDelay)
+                {
+                    float depth = VibratoDepth * Math.Min(1f, (t - VibratoDelay) * 4f);
+                    hz *= MathF.Pow(2f, depth * MathF.Sin(2f * MathF.PI * VibratoSpeed * t) / 12f);
+                }
             }
 
             float s = 0;
@@ -126,9 +132,8 @@ internal sealed class ToneInstrument
                         break;
                 }
             }
-            s = filter.Low(s * norm);
-            loop[pos] += s * level * velocity * Gain;
-            if (++pos == length) pos = 0;
+            output[i] = filter.Low(s * norm) * level * velocity * Gain;
         }
+        return output;
     }
 }
