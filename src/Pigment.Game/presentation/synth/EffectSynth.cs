@@ -51,7 +51,7 @@ internal static class EffectSynth
             float s;
             switch (kind)
             {
-                case 0: s = Oscillator.Square(phase, inc, duty); break;
+                case 0: s = Oscillator.Square(phase, inc, duty) - (2f * duty - 1f); break;
                 case 1: s = Oscillator.Saw(phase, inc); break;
                 case 2: s = Oscillator.Sine(phase); break;
                 case 3: s = Oscillator.Triangle(phase); break;

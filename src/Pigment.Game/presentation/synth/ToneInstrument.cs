@@ -120,7 +120,8 @@ internal sealed class ToneInstrument
                 phases[v] = p;
                 switch (kind)
                 {
-                    case 0: s += Oscillator.Square(p, inc, Duty); break;
+                    // A pulse off the half-way duty carries a DC offset; take it out.
+                    case 0: s += Oscillator.Square(p, inc, Duty) - (2f * Duty - 1f); break;
                     case 1: s += Oscillator.Saw(p, inc); break;
                     case 2: s += Oscillator.Triangle(p); break;
                     case 3: s += Oscillator.Sine(p); break;
