@@ -6,7 +6,7 @@ namespace Pigment.ArtGen;
 /// The glasses the player earns: one round lens (the eye has one) in a rim made of the six
 /// colours, each segment marked with its cue, and a strap around the ball. The lens centre sits
 /// 3 units right of the pivot, over the pupil. "idle" glints; frame 7 starts "shoot", the flash
-/// of a shot.
+/// of a shot. "greyidle" and "greyshoot" (frames 10-19) are the grey-world twins.
 /// </summary>
 public sealed class GlassesSheet : Sheet
 {
@@ -17,22 +17,29 @@ public sealed class GlassesSheet : Sheet
 
     public override void Build(SheetBuilder b)
     {
+        Frames(b, "", false);
+        Frames(b, "grey", true);
+    }
+
+    static void Frames(SheetBuilder b, string prefix, bool grey)
+    {
+        int first = b.Count;
         for (int i = 0; i < 7; i++)
         {
             int k = i;
-            b.Frame($"idle_{i}", W, H, c => Draw(c, k < 4 ? k / 3f : -1, 0));
+            b.Frame($"{prefix}idle_{i}", W, H, c => Draw(c, k < 4 ? k / 3f : -1, 0, grey));
         }
-        b.Tag("idle", 0, 6);
+        b.Tag(prefix + "idle", first, first + 6);
         float[] glow = { 1f, 0.6f, 0.25f };
         for (int i = 0; i < 3; i++)
         {
             int k = i;
-            b.Frame($"shoot_{i}", W, H, c => Draw(c, -1, glow[k]));
+            b.Frame($"{prefix}shoot_{i}", W, H, c => Draw(c, -1, glow[k], grey));
         }
-        b.Tag("shoot", 7, 9);
+        b.Tag(prefix + "shoot", first + 7, first + 9);
     }
 
-    static void Draw(SKCanvas c, float glint, float flash)
+    static void Draw(SKCanvas c, float glint, float flash, bool grey)
     {
         // The strap runs back around the ball.
         using (var strap = Art.Stroke(Palette.Ink, 4f))
@@ -63,14 +70,15 @@ public sealed class GlassesSheet : Sheet
         var rect = new SKRect(LensX - Lens, LensY - Lens, LensX + Lens, LensY + Lens);
         for (int k = 0; k < 6; k++)
         {
-            using var seg = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, Color = Palette.Colours[k].Colour };
+            var colour = grey ? Palette.Greyed(Palette.Colours[k].Colour) : Palette.Colours[k].Colour;
+            using var seg = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5f, Color = colour };
             c.DrawArc(rect, -90 + k * 60, 60, false, seg);
         }
         for (int k = 0; k < 6; k++)
         {
             float a = (-90 + k * 60 + 30) * MathF.PI / 180;
             Art.CueMark(c, Palette.Colours[k].Cue, LensX + MathF.Cos(a) * Lens, LensY + MathF.Sin(a) * Lens, 4.2f,
-                Palette.Light(Palette.Colours[k].Colour, 0.7f), Palette.Ink, 0);
+                Palette.Light(grey ? Palette.Greyed(Palette.Colours[k].Colour) : Palette.Colours[k].Colour, 0.7f), Palette.Ink, 0);
         }
         using (var outer = Art.Stroke(Palette.Ink, 1.6f))
         {
