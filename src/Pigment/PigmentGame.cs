@@ -1,0 +1,187 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Pigment.Engine;
+using Pigment.Host.Audio;
+using Pigment.Host.Input;
+using Pigment.Host.Rendering;
+
+namespace Pigment.Host;
+
+/// <summary>
+/// The window. Each MonoGame update reads the devices into the engine and runs the engine's
+/// frame; each draw hands the engine's draw list to the scene drawer. Game rules stay in the engine.
+/// </summary>
+public sealed class PigmentGame : Microsoft.Xna.Framework.Game
+{
+    readonly HostOptions options;
+    readonly EngineRuntime runtime;
+    readonly IInputSink input;
+    readonly DeviceReader devices = new();
+    readonly bool deterministic;
+    TextureCache textures;
+    SceneDrawer drawer;
+    AudioOutput audio;
+    bool fullscreenKeysWereDown;
+    bool resizing;
+    int windowedWidth, windowedHeight;
+    bool shutDown;
+
+    public PigmentGame(HostOptions options, EngineRuntime runtime, IInputSink input)
+    {
+        this.options = options;
+        this.runtime = runtime;
+        this.input = input;
+        // A screenshot or a replay must come out the same every run: one fixed step per drawn frame.
+        deterministic = options.Screenshot != null || options.Replay != null;
+        windowedWidth = options.WindowWidth;
+        windowedHeight = options.WindowHeight;
+        Graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            // Sprite masks live in the stencil buffer.
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.Fullscreen,
+        };
+        // The engine runs its own fixed step from the frame time; MonoGame just paces frames with vsync.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Pigment";
+        Window.AllowUserResizing = true;
+    }
+
+    public GraphicsDeviceManager Graphics { get; }
+    public int FramesDrawn { get; private set; }
+    /// <summary>Raised after each frame is drawn (the benchmark times frames with it).</summary>
+    public event Action FrameDrawn;
+
+    int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        textures = new TextureCache(GraphicsDevice, runtime.Log);
+        drawer = new SceneDrawer(GraphicsDevice, textures);
+        audio = AudioOutput.Open(runtime.Mixer.SampleRate, RenderMix, runtime.Log, options.Mute, options.CaptureAudio, useDevice: true);
+        if (audio.PullsMix) runtime.Mixer.PulledByDevice = true;
+    }
+
+    void RenderMix(Span<float> stereo)
+    {
+        // Filled in once the engine's mixer renders on request; until then the mix is silence.
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        if (runtime.QuitRequested) { Exit(); return; }
+        var keyboard = Keyboard.GetState();
+        HandleFullscreenKeys(keyboard);
+        var snapshot = devices.Read(IsActive, BackBufferWidth, BackBufferHeight);
+        // Alt+Enter belongs to the window, not to the game's start button.
+        if (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt)) snapshot.Keys.Remove(nameof(Keys.Enter));
+        input?.Feed(snapshot);
+
+        double dt;
+        if (deterministic)
+        {
+            runtime.RunFrame();
+            dt = runtime.Time.FixedDeltaTime;
+        }
+        else
+        {
+            dt = gameTime.ElapsedGameTime.TotalSeconds;
+            runtime.Tick(dt);
+        }
+        audio.Update(dt);
+        if (runtime.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
+        FramesDrawn++;
+        if (options.Screenshot != null && FramesDrawn == options.Frames)
+        {
+            Screenshot.Save(GraphicsDevice, options.Screenshot);
+            runtime.Log.Info($"screenshot written: {options.Screenshot}");
+            Exit();
+        }
+        base.Draw(gameTime);
+        FrameDrawn?.Invoke();
+    }
+
+    void HandleFullscreenKeys(KeyboardState k)
+    {
+        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
+        bool down = k.IsKeyDown(Keys.F11) || (alt && k.IsKeyDown(Keys.Enter));
+        if (down && !fullscreenKeysWereDown) ToggleFullscreen();
+        fullscreenKeysWereDown = down;
+    }
+
+    void ToggleFullscreen()
+    {
+        resizing = true;
+        if (!Graphics.IsFullScreen)
+        {
+            windowedWidth = BackBufferWidth;
+            windowedHeight = BackBufferHeight;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Graphics.PreferredBackBufferWidth = mode.Width;
+            Graphics.PreferredBackBufferHeight = mode.Height;
+            Graphics.IsFullScreen = true;
+        }
+        else
+        {
+            Graphics.IsFullScreen = false;
+            Graphics.PreferredBackBufferWidth = windowedWidth;
+            Graphics.PreferredBackBufferHeight = windowedHeight;
+        }
+        Graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    void OnClientSizeChanged(object sender, EventArgs e)
+    {
+        if (resizing || Graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (b.Width == BackBufferWidth && b.Height == BackBufferHeight) return;
+        resizing = true;
+        Graphics.PreferredBackBufferWidth = b.Width;
+        Graphics.PreferredBackBufferHeight = b.Height;
+        Graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        ShutDown();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>Stops the sound and completes the capture; safe to call more than once.</summary>
+    public void ShutDown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        audio?.Dispose();
+        drawer?.Dispose();
+        textures?.Dispose();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) ShutDown();
+        base.Dispose(disposing);
+    }
+}
