@@ -1,10 +1,27 @@
 namespace Pigment.Bench;
 
+/// <summary>Runs the benchmarks named on the command line (all of them without arguments).</summary>
 public static class Program
 {
+    static readonly (string Name, Action Run)[] Benchmarks =
+    {
+        ("engine-step", EngineStepBench.Run),
+    };
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Pigment.Bench -- <benchmark>");
+        var chosen = args.Length == 0 ? Benchmarks.Select(b => b.Name).ToArray() : args;
+        foreach (var name in chosen)
+        {
+            var b = Array.Find(Benchmarks, x => x.Name == name);
+            if (b.Run == null)
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", Benchmarks.Select(x => x.Name))}");
+                return 2;
+            }
+            Console.WriteLine($"== {name}");
+            b.Run();
+        }
         return 0;
     }
 }

@@ -20,6 +20,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         Log = options.Log ?? new Log();
+        if (options.LogToFile) Log.OpenFile(options.DataDir);
         Time = new GameTime { FixedRate = options.FixedRate };
         Random = new GameRandom(options.Seed);
         Input = new InputState();
@@ -29,6 +30,7 @@ public sealed class EngineRuntime : IDisposable
         Persistent = new Scene(this, "DontDestroyOnLoad", -1);
         Scenes = new SceneManager(this);
         Visibility = new VisibilityTracker(this);
+        RefreshLiveScenes();
     }
 
     public EngineOptions Options { get; }
@@ -73,15 +75,27 @@ public sealed class EngineRuntime : IDisposable
         return o;
     }
 
-    /// <summary>The scenes whose objects take part in walks and searches: the active one, then the kept-alive objects.</summary>
-    public IEnumerable<Scene> LiveScenes
+    readonly List<Scene> live = new();
+    readonly List<Scene> walking = new();
+
+    /// <summary>The scenes whose objects take part in walks and searches: the active one, any additive ones, then the kept-alive objects.</summary>
+    public IReadOnlyList<Scene> LiveScenes => live;
+
+    /// <summary>Called by the scene manager whenever the set of loaded scenes changes.</summary>
+    internal void RefreshLiveScenes()
     {
-        get
-        {
-            if (Scenes.ActiveScene != null) yield return Scenes.ActiveScene;
-            foreach (var s in Scenes.AdditiveScenes) yield return s;
-            yield return Persistent;
-        }
+        live.Clear();
+        if (Scenes.ActiveScene != null) live.Add(Scenes.ActiveScene);
+        foreach (var s in Scenes.AdditiveScenes) live.Add(s);
+        live.Add(Persistent);
+    }
+
+    // A copy for walks, so a scene change during a walk cannot disturb the loop; reused, so a step allocates nothing.
+    List<Scene> SnapshotLive()
+    {
+        walking.Clear();
+        walking.AddRange(LiveScenes);
+        return walking;
     }
 
     // ---- the frame -----------------------------------------------------------------------
@@ -117,7 +131,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Scenes.ApplyPending();
         Time.FixedStepCount++;
-        foreach (var s in LiveScenes.ToArray()) s.FixedStep();
+        foreach (var s in SnapshotLive()) s.FixedStep();
     }
 
     void Frame(float dt)
@@ -125,9 +139,9 @@ public sealed class EngineRuntime : IDisposable
         Time.DeltaTime = dt;
         Time.TimeSinceStart += dt;
         Time.FrameCount++;
-        var live = LiveScenes.ToArray();
-        foreach (var s in live) s.FrameUpdate();
-        foreach (var s in live) s.LateFrameUpdate();
+        var scenes = SnapshotLive();
+        foreach (var s in scenes) s.FrameUpdate();
+        foreach (var s in scenes) s.LateFrameUpdate();
         Visibility.Refresh();
         Mixer.OnFrame(dt);
         Input.EndFrame();

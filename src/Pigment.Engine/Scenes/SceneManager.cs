@@ -90,6 +90,7 @@ public sealed class SceneManager
         if (scene == null) return;
         if (additive.Remove(scene)) scene.DestroyAll();
         else if (scene == ActiveScene) { scene.DestroyAll(); ActiveScene = null; }
+        runtime.RefreshLiveScenes();
     }
 
     /// <summary>Carries out loads that are due. Called by the runtime between walks.</summary>
@@ -143,6 +144,7 @@ public sealed class SceneManager
             ActiveScene = scene;
         }
         else additive.Add(scene);
+        runtime.RefreshLiveScenes();
 
         // Every creation callback of the scene runs before any scene start.
         scene.EndBatch();
@@ -157,6 +159,7 @@ public sealed class SceneManager
     {
         ActiveScene?.DestroyAll();
         ActiveScene = new Scene(runtime, name, BuildIndexOf(name));
+        runtime.RefreshLiveScenes();
         return ActiveScene;
     }
 }
