@@ -19,10 +19,9 @@ public sealed class HostSession : IDisposable
         var content = ContentLocator.Find(o.Content, Environment.CurrentDirectory, AppContext.BaseDirectory);
         var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : EngineOptions.DefaultDataDir();
         var log = new Log { EchoToStderr = o.Verbose };
-        log.OpenFile(dataDir);
         // Without --seed every run differs; the log keeps the seed so a run can be repeated.
         int seed = o.Seed ?? Environment.TickCount;
-        var options = new EngineOptions { ContentRoot = content, DataDir = dataDir, Seed = seed, Log = log };
+        var options = new EngineOptions { ContentRoot = content, DataDir = dataDir, Seed = seed, Log = log, LogToFile = true };
         GameBootstrap.Configure(options);
         EngineRuntime runtime;
         try
@@ -34,6 +33,7 @@ public sealed class HostSession : IDisposable
             log.Dispose();
             throw;
         }
+        runtime.Mixer.Mute = o.Mute;
         var session = new HostSession(runtime);
         try
         {

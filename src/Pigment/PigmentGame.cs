@@ -71,13 +71,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     {
         textures = new TextureCache(GraphicsDevice, runtime.Log);
         drawer = new SceneDrawer(GraphicsDevice, textures);
-        audio = AudioOutput.Open(runtime.Mixer.SampleRate, RenderMix, runtime.Log, options.Mute, options.CaptureAudio, useDevice: true);
-        if (audio.PullsMix) runtime.Mixer.PulledByDevice = true;
-    }
-
-    void RenderMix(Span<float> stereo)
-    {
-        // Filled in once the engine's mixer renders on request; until then the mix is silence.
+        audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: true);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
@@ -90,18 +84,9 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         if (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt)) snapshot.Keys.Remove(nameof(Keys.Enter));
         input?.Feed(snapshot);
 
-        double dt;
-        if (deterministic)
-        {
-            runtime.RunFrame();
-            dt = runtime.Time.FixedDeltaTime;
-        }
-        else
-        {
-            dt = gameTime.ElapsedGameTime.TotalSeconds;
-            runtime.Tick(dt);
-        }
-        audio.Update(dt);
+        if (deterministic) runtime.RunFrame();
+        else runtime.Tick(gameTime.ElapsedGameTime.TotalSeconds);
+        audio.Update();
         if (runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }

@@ -66,12 +66,11 @@ public static class Program
     static void RunHeadless(HostSession session, HostOptions options)
     {
         var runtime = session.Runtime;
-        using var audio = AudioOutput.Open(runtime.Mixer.SampleRate, _ => { }, runtime.Log, options.Mute, options.CaptureAudio, useDevice: false);
-        if (audio.PullsMix) runtime.Mixer.PulledByDevice = true;
+        using var audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: false);
         for (int i = 0; i < options.Steps && !runtime.QuitRequested; i++)
         {
             runtime.RunFrame();
-            audio.Update(runtime.Time.FixedDeltaTime);
+            audio.Update();
         }
         session.Log.Info($"headless run done: {runtime.Time.FixedStepCount} steps");
     }

@@ -1,12 +1,14 @@
 using Microsoft.Xna.Framework.Audio;
 using Pigment.Engine;
+using Pigment.Engine.Audio;
 
 namespace Pigment.Host.Audio;
 
 /// <summary>
 /// Streams the engine's mix to the sound card in small blocks, keeping only about 50 ms queued
-/// so sounds follow the game closely. Without a sound card the game runs silent; a capture file,
-/// when asked for, receives exactly what was rendered (and paces the mix itself when there is no card).
+/// so sounds follow the game closely. Without a sound card the game runs silent and the engine
+/// advances its sounds by the frame time itself. A capture file, when asked for, receives
+/// everything the mixer rendered either way.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -15,37 +17,32 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Blocks kept in the device's queue; four blocks are about 46 ms.</summary>
     public const int MaxQueuedBlocks = 4;
 
-    readonly Action<Span<float>> render;
-    readonly int sampleRate;
-    readonly bool mute;
+    readonly AudioMixer mixer;
     readonly float[] mix = new float[BlockFrames * 2];
     readonly byte[] pcm = new byte[BlockFrames * 4];
+    byte[] drain = Array.Empty<byte>();
     DynamicSoundEffectInstance device;
     WavCapture capture;
-    double owedFrames;
 
-    AudioOutput(int sampleRate, Action<Span<float>> render, bool mute)
-    {
-        this.sampleRate = sampleRate;
-        this.render = render;
-        this.mute = mute;
-    }
+    AudioOutput(AudioMixer mixer) { this.mixer = mixer; }
 
-    /// <summary>True when a sound card or a capture file pulls the mix (the engine then stops advancing sounds by itself).</summary>
-    public bool PullsMix => device != null || capture != null;
     public bool HasDevice => device != null;
 
-    /// <param name="render">Fills interleaved stereo float frames with the next stretch of the mix.</param>
-    public static AudioOutput Open(int sampleRate, Action<Span<float>> render, Log log, bool mute, string capturePath, bool useDevice)
+    public static AudioOutput Open(AudioMixer mixer, Log log, string capturePath, bool useDevice)
     {
-        var output = new AudioOutput(sampleRate, render, mute);
-        if (capturePath != null) output.capture = new WavCapture(capturePath, sampleRate);
+        var output = new AudioOutput(mixer);
+        if (capturePath != null)
+        {
+            output.capture = new WavCapture(capturePath, mixer.SampleRate);
+            mixer.Capture = new List<float>();
+        }
         if (useDevice)
         {
             try
             {
-                output.device = new DynamicSoundEffectInstance(sampleRate, AudioChannels.Stereo);
-                output.Update(0);
+                output.device = new DynamicSoundEffectInstance(mixer.SampleRate, AudioChannels.Stereo);
+                mixer.PulledByDevice = true;
+                output.Update();
                 output.device.Play();
             }
             catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
@@ -53,48 +50,38 @@ public sealed class AudioOutput : IDisposable
                 // The first sound call is where the audio stack finds out there is no card.
                 output.device?.Dispose();
                 output.device = null;
+                mixer.PulledByDevice = false;
                 log.Info($"no audio device, running silent: {e.GetBaseException().Message}");
             }
         }
         return output;
     }
 
-    /// <summary>Tops up the device's queue, or without a device renders the frames the elapsed time owes the capture.</summary>
-    public void Update(double elapsedSeconds)
+    /// <summary>Once per frame: tops up the device's queue and moves what was rendered into the capture file.</summary>
+    public void Update()
     {
         if (device != null)
         {
             while (device.PendingBufferCount < MaxQueuedBlocks)
             {
-                RenderBlock(BlockFrames);
-                device.SubmitBuffer(pcm, 0, BlockFrames * 4);
+                mixer.Render(mix);
+                WavCapture.ToPcm16(mix, pcm);
+                device.SubmitBuffer(pcm, 0, pcm.Length);
             }
-            return;
         }
-        if (capture == null) return;
-        owedFrames += Math.Max(0, elapsedSeconds) * sampleRate;
-        while (owedFrames >= 1)
-        {
-            int n = (int)Math.Min(BlockFrames, Math.Floor(owedFrames));
-            RenderBlock(n);
-            owedFrames -= n;
-        }
+        DrainCapture();
     }
 
-    void RenderBlock(int frames)
+    void DrainCapture()
     {
-        var block = mix.AsSpan(0, frames * 2);
-        block.Clear();
-        render(block);
-        if (mute) block.Clear();
-        for (int i = 0; i < block.Length; i++)
-        {
-            float v = Math.Clamp(block[i], -1f, 1f);
-            short s = (short)MathF.Round(v * 32767f);
-            pcm[2 * i] = (byte)s;
-            pcm[2 * i + 1] = (byte)(s >> 8);
-        }
-        capture?.Write(pcm.AsSpan(0, frames * 4));
+        var rendered = mixer.Capture;
+        if (capture == null || rendered == null || rendered.Count == 0) return;
+        // The mixer collects into a list; emptying it every frame keeps a long capture off the heap.
+        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rendered);
+        if (drain.Length < samples.Length * 2) drain = new byte[samples.Length * 2];
+        WavCapture.ToPcm16(samples, drain);
+        capture.Write(drain.AsSpan(0, samples.Length * 2));
+        rendered.Clear();
     }
 
     /// <summary>Stops the sound and completes the capture file.</summary>
@@ -105,9 +92,12 @@ public sealed class AudioOutput : IDisposable
             device.Stop();
             device.Dispose();
             device = null;
+            mixer.PulledByDevice = false;
         }
         if (capture != null)
         {
+            DrainCapture();
+            mixer.Capture = null;
             capture.Finish();
             capture.Dispose();
             capture = null;

@@ -25,6 +25,17 @@ public sealed class WavCapture : IDisposable
         stream.Write(new byte[HeaderBytes]);
     }
 
+    /// <summary>Float samples to little-endian 16-bit, on the engine's WAV scale (full scale 32768, clamped).</summary>
+    public static void ToPcm16(ReadOnlySpan<float> samples, Span<byte> into)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float f = samples[i];
+            int v = float.IsNaN(f) ? 0 : (int)Math.Clamp(MathF.Round(f * 32768f), -32768f, 32767f);
+            BinaryPrimitives.WriteInt16LittleEndian(into[(2 * i)..], (short)v);
+        }
+    }
+
     public void Write(ReadOnlySpan<byte> pcm16Stereo)
     {
         if (stream == null) return;
