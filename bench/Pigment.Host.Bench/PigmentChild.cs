@@ -33,7 +33,7 @@ public static class PigmentChild
             r.color = p.Tint;
             r.flipX = p.FlipX;
         }
-        var game = new PigmentGame(new HostOptions(), runtime, input: null);
+        var game = new PigmentGame(new HostOptions(), runtime);
         game.Graphics.SynchronizeWithVerticalRetrace = false;
         game.Exiting += (_, _) => runtime.Dispose();
         return game;

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Pigment.Engine;
+using Pigment.Engine.Input;
 using Pigment.Host.Audio;
 using Pigment.Host.Input;
 using Pigment.Host.Rendering;
@@ -16,9 +17,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
 {
     readonly HostOptions options;
     readonly EngineRuntime runtime;
-    readonly IInputSink input;
+    readonly ReplayPlayer replay;
     readonly DeviceReader devices = new();
-    readonly bool deterministic;
     TextureCache textures;
     SceneDrawer drawer;
     AudioOutput audio;
@@ -27,13 +27,12 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     int windowedWidth, windowedHeight;
     bool shutDown;
 
-    public PigmentGame(HostOptions options, EngineRuntime runtime, IInputSink input)
+    /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
+    public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null)
     {
         this.options = options;
         this.runtime = runtime;
-        this.input = input;
-        // A screenshot or a replay must come out the same every run: one fixed step per drawn frame.
-        deterministic = options.Screenshot != null || options.Replay != null;
+        this.replay = replay;
         windowedWidth = options.WindowWidth;
         windowedHeight = options.WindowHeight;
         Graphics = new GraphicsDeviceManager(this)
@@ -79,12 +78,17 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         if (runtime.QuitRequested) { Exit(); return; }
         var keyboard = Keyboard.GetState();
         HandleFullscreenKeys(keyboard);
-        var snapshot = devices.Read(IsActive, BackBufferWidth, BackBufferHeight);
-        // Alt+Enter belongs to the window, not to the game's start button.
-        if (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt)) snapshot.Keys.Remove(nameof(Keys.Enter));
-        input?.Feed(snapshot);
+        bool replaying = replay != null && !replay.Finished;
+        if (!replaying)
+        {
+            var raw = devices.Read(keyboard, IsActive, BackBufferWidth, BackBufferHeight);
+            // Alt+Enter belongs to the window, not to the game's start button.
+            if (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt)) raw.Keys.Remove(nameof(Keys.Enter));
+            runtime.Input.Feed(raw);
+        }
 
-        if (deterministic) runtime.RunFrame();
+        // A screenshot or a replay must come out the same every run: one fixed step per drawn frame.
+        if (options.Screenshot != null || replaying) runtime.RunFrame();
         else runtime.Tick(gameTime.ElapsedGameTime.TotalSeconds);
         audio.Update();
         if (runtime.QuitRequested) Exit();

@@ -45,7 +45,7 @@ public static class Program
             if (options.Headless) RunHeadless(session, options);
             else
             {
-                using var game = new PigmentGame(options, session.Runtime, input: null);
+                using var game = new PigmentGame(options, session.Runtime, session.Replay);
                 game.Run();
             }
             return 0;

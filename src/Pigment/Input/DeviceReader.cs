@@ -1,10 +1,12 @@
 using Microsoft.Xna.Framework.Input;
+using Pigment.Engine.Input;
 
 namespace Pigment.Host.Input;
 
 /// <summary>
-/// Reads keyboard, mouse, game pads and touch once per drawn frame. Every device is live at
-/// once; pads are polled each frame, so plugging one in or out while playing just works.
+/// Reads keyboard, mouse, game pads and touch once per drawn frame into the engine's raw input.
+/// Every device is live at once; pads are polled each frame, so plugging one in or out while
+/// playing just works.
 /// </summary>
 public sealed class DeviceReader
 {
@@ -21,51 +23,50 @@ public sealed class DeviceReader
     readonly Keys[] pressed = new Keys[256];
     bool mouseTouching;
 
-    public DeviceSnapshot Snapshot { get; } = new();
+    public RawInput Raw { get; } = new();
 
     /// <param name="windowActive">The mouse only touches while the window has the focus.</param>
     /// <param name="width">Back-buffer size, for the mouse's bounds and touch scaling.</param>
-    public DeviceSnapshot Read(bool windowActive, int width, int height)
+    public RawInput Read(KeyboardState keyboard, bool windowActive, int width, int height)
     {
-        var s = Snapshot;
-        s.Clear();
-        var keyboard = Keyboard.GetState();
-        int count = keyboard.GetPressedKeyCount();
+        var raw = Raw;
+        raw.Clear();
+        int count = Math.Min(keyboard.GetPressedKeyCount(), pressed.Length);
         keyboard.GetPressedKeys(pressed);
-        for (int i = 0; i < count && i < pressed.Length; i++)
-            if (KeyNames.TryGetValue(pressed[i], out var name)) s.Keys.Add(name);
+        for (int i = 0; i < count; i++)
+            if (KeyNames.TryGetValue(pressed[i], out var name)) raw.Keys.Add(name);
 
         for (int i = 0; i < GamePad.MaximumGamePadCount; i++)
         {
             var caps = GamePad.GetCapabilities(i);
             if (!caps.IsConnected) continue;
             var state = GamePad.GetState(i);
-            var pad = new PadSnapshot { Index = i, Name = caps.DisplayName ?? $"Game pad {i + 1}" };
+            var pad = new RawPad(string.IsNullOrEmpty(caps.DisplayName) ? $"Game pad {i + 1}" : caps.DisplayName);
             foreach (var b in PadButtons)
                 if (state.IsButtonDown(b)) pad.Buttons.Add(ButtonNames[b]);
-            pad.Axes["LeftX"] = state.ThumbSticks.Left.X;
-            pad.Axes["LeftY"] = state.ThumbSticks.Left.Y;
-            pad.Axes["RightX"] = state.ThumbSticks.Right.X;
-            pad.Axes["RightY"] = state.ThumbSticks.Right.Y;
+            pad.Axes["LeftStickX"] = state.ThumbSticks.Left.X;
+            pad.Axes["LeftStickY"] = state.ThumbSticks.Left.Y;
+            pad.Axes["RightStickX"] = state.ThumbSticks.Right.X;
+            pad.Axes["RightStickY"] = state.ThumbSticks.Right.Y;
             pad.Axes["LeftTrigger"] = state.Triggers.Left;
             pad.Axes["RightTrigger"] = state.Triggers.Right;
-            s.Pads.Add(pad);
+            raw.Pads.Add(pad);
         }
 
         // Real fingers, where there are any, take over from the mouse: SDL also turns them into mouse moves.
-        touch?.Read(s.Touches, width, height);
-        if (s.Touches.Count == 0) ReadMouse(s, windowActive, width, height);
+        touch?.Read(raw.Pointers, width, height);
+        if (raw.Pointers.Count == 0) ReadMouse(raw, windowActive, width, height);
         else mouseTouching = false;
-        return s;
+        return raw;
     }
 
-    void ReadMouse(DeviceSnapshot s, bool windowActive, int width, int height)
+    void ReadMouse(RawInput raw, bool windowActive, int width, int height)
     {
         var mouse = Mouse.GetState();
         bool down = windowActive && mouse.LeftButton == ButtonState.Pressed;
         bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
         // A touch begins only inside the window, and a drag that leaves it goes on until release.
         mouseTouching = down && (mouseTouching || inside);
-        if (mouseTouching) s.Touches.Add((0, new System.Numerics.Vector2(mouse.X, mouse.Y)));
+        raw.SetMouse(new System.Numerics.Vector2(mouse.X, mouse.Y), mouseTouching);
     }
 }

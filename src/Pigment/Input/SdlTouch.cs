@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Pigment.Engine.Input;
 
 namespace Pigment.Host.Input;
 
@@ -56,7 +57,7 @@ internal sealed unsafe class SdlTouch
     }
 
     /// <summary>Adds the fingers down now, scaled from SDL's 0..1 to the window's pixels.</summary>
-    public void Read(List<(int Id, Vector2 Position)> into, int width, int height)
+    public void Read(List<RawPointer> into, int width, int height)
     {
         seen.Clear();
         int devices = numTouchDevices();
@@ -71,7 +72,7 @@ internal sealed unsafe class SdlTouch
                 long key = finger->Id ^ (device << 32);
                 seen.Add(key);
                 if (!ids.TryGetValue(key, out int id)) ids[key] = id = FreeId();
-                into.Add((id, new Vector2(finger->X * width, finger->Y * height)));
+                into.Add(new RawPointer(id, new Vector2(finger->X * width, finger->Y * height)));
             }
         }
         if (ids.Count > seen.Count)
