@@ -14,9 +14,7 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"pigment: {e.Message}");
-            Console.Error.WriteLine("pigment: run with --help to see the options");
-            return CommandLine.UsageExitCode;
+            return UsageError(e);
         }
         if (options.Help)
         {
@@ -31,8 +29,7 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"pigment: {e.Message}");
-            return CommandLine.UsageExitCode;
+            return UsageError(e);
         }
         catch (ContentException e)
         {
@@ -60,6 +57,13 @@ public static class Program
         {
             session.Dispose();
         }
+    }
+
+    static int UsageError(CommandLineException e)
+    {
+        Console.Error.WriteLine($"pigment: {e.Message}");
+        Console.Error.WriteLine("pigment: run with --help to see the options");
+        return CommandLine.UsageExitCode;
     }
 
     /// <summary>No window and no devices: fixed steps with their frames as fast as they run.</summary>
