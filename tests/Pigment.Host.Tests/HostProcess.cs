@@ -23,6 +23,8 @@ public static class HostProcess
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
+        // No sound card in tests: a driver list OpenAL cannot satisfy makes that true on every machine.
+        psi.Environment["ALSOFT_DRIVERS"] = "none-for-tests";
         using var p = Process.Start(psi);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
