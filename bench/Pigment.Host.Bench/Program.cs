@@ -42,7 +42,7 @@ public static class Program
                     if (times.Count == MeasuredFrames)
                     {
                         // The last picture of each game, so the parent can check both drew the same.
-                        Rendering.Screenshot.Save(game.GraphicsDevice, shotPath);
+                        Rendering.Screenshot.SaveBackBuffer(game.GraphicsDevice, shotPath);
                         game.Exit();
                     }
                 }

@@ -26,6 +26,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     bool resizing;
     int windowedWidth, windowedHeight;
     bool shutDown;
+    readonly System.Diagnostics.Stopwatch frameClock = new();
 
     /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
     public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null)
@@ -76,9 +77,10 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
         if (runtime.QuitRequested) { Exit(); return; }
+        bool replaying = replay != null && !replay.Finished;
+        if (options.Screenshot == null) HoldToTargetFrameRate();
         var keyboard = Keyboard.GetState();
         HandleFullscreenKeys(keyboard);
-        bool replaying = replay != null && !replay.Finished;
         if (!replaying)
         {
             var raw = devices.Read(keyboard, IsActive, BackBufferWidth, BackBufferHeight);
@@ -97,16 +99,32 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
-        drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
         FramesDrawn++;
         if (options.Screenshot != null && FramesDrawn == options.Frames)
         {
-            Screenshot.Save(GraphicsDevice, options.Screenshot);
+            Screenshot.Save(GraphicsDevice, () => drawer.Draw(runtime, BackBufferWidth, BackBufferHeight), options.Screenshot);
             runtime.Log.Info($"screenshot written: {options.Screenshot}");
             Exit();
         }
+        else drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
         base.Draw(gameTime);
         FrameDrawn?.Invoke();
+    }
+
+    /// <summary>
+    /// Vsync normally paces the frames; where the driver ignores it (or the display runs faster
+    /// than the game asks for), sleep off what is left of the frame instead of spinning.
+    /// </summary>
+    void HoldToTargetFrameRate()
+    {
+        int target = runtime.Time.TargetFrameRate;
+        if (target > 0 && Graphics.SynchronizeWithVerticalRetrace && frameClock.IsRunning)
+        {
+            double wait = 1.0 / target - frameClock.Elapsed.TotalSeconds;
+            // Wake a little early: oversleeping would cost a whole vsync interval.
+            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+        }
+        frameClock.Restart();
     }
 
     void HandleFullscreenKeys(KeyboardState k)

@@ -1,18 +1,16 @@
 namespace Pigment.Host.Tests;
 
-/// <summary>One display and one copy of the smoke content for all window tests of a class.</summary>
-public sealed class SmokeFixture : IDisposable
+/// <summary>One copy of the smoke content for all tests of a class.</summary>
+public class SmokeFixture : IDisposable
 {
     public SmokeFixture()
     {
         Root = Path.Combine(Path.GetTempPath(), $"pigment-smoke-{Guid.NewGuid():N}");
         Content = SmokeContent.Prepare(Root);
-        Display = VirtualDisplay.Open();
     }
 
     public string Root { get; }
     public string Content { get; }
-    public VirtualDisplay Display { get; }
 
     public string NewFolder(string name)
     {
@@ -21,9 +19,20 @@ public sealed class SmokeFixture : IDisposable
         return d;
     }
 
-    public void Dispose()
+    public virtual void Dispose()
+    {
+        try { Directory.Delete(Root, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>The smoke content and an X display (Xvfb started here when there is none).</summary>
+public sealed class WindowSmokeFixture : SmokeFixture
+{
+    public VirtualDisplay Display { get; } = VirtualDisplay.Open();
+
+    public override void Dispose()
     {
         Display.Dispose();
-        try { Directory.Delete(Root, true); } catch (IOException) { }
+        base.Dispose();
     }
 }

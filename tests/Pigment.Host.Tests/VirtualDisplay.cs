@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Pigment.Host.Tests;
 
 /// <summary>
 /// An X display for window tests: the one the environment has, or an Xvfb this process starts
-/// on a free display number and stops when disposed.
+/// and stops when disposed. Xvfb picks a free display number itself (-displayfd), so tests and
+/// benchmarks running side by side never share or take down each other's server.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -27,32 +29,24 @@ public sealed class VirtualDisplay : IDisposable
             d.Problem = $"no X display (DISPLAY is unset) and no Xvfb to start one: {InstallHint}";
             return d;
         }
-        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
+        var p = Process.Start(new ProcessStartInfo(exe, $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var p = Process.Start(new ProcessStartInfo(exe, $":{n} -screen 0 {width}x{height}x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            // The server is ready once its socket exists; a clash on the number makes it exit.
-            var sw = Stopwatch.StartNew();
-            while (sw.ElapsedMilliseconds < 10000 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(20);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                d.xvfb = p;
-                d.Display = $":{n}";
-                return d;
-            }
-            if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
-            p.Dispose();
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        });
+        var errors = p.StandardError.ReadToEndAsync();
+        // Xvfb writes its display number once it accepts clients.
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(15000) && int.TryParse(line.Result, out int n))
+        {
+            d.xvfb = p;
+            d.Display = $":{n}";
+            return d;
         }
-        d.Problem = $"Xvfb would not start on any display number: {InstallHint}";
+        if (!p.HasExited) { p.Kill(); p.WaitForExit(); }
+        d.Problem = $"Xvfb did not start ({errors.Result.Trim()}): {InstallHint}";
+        p.Dispose();
         return d;
     }
 
@@ -67,12 +61,17 @@ public sealed class VirtualDisplay : IDisposable
         return null;
     }
 
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
     public void Dispose()
     {
         if (xvfb == null) return;
         try
         {
-            if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); }
+            // SIGTERM lets Xvfb remove its lock file and socket; a kill is the fallback.
+            if (!xvfb.HasExited && (kill(xvfb.Id, 15) != 0 || !xvfb.WaitForExit(5000))) xvfb.Kill();
+            xvfb.WaitForExit(5000);
         }
         catch (InvalidOperationException) { }
         xvfb.Dispose();

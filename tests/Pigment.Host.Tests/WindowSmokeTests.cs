@@ -6,14 +6,14 @@ namespace Pigment.Host.Tests;
 /// ((440, 120) in SmokeMoved); at 1280 x 720 a world unit is 2 pixels, so world (x, y) lands on
 /// pixel (640 + 2 (x - cx), 360 - 2 (y - cy)).
 /// </summary>
-public sealed class WindowSmokeTests : IClassFixture<SmokeFixture>
+public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
 {
     static readonly (byte, byte, byte) Background = (51, 51, 77), Black = (0, 0, 0), Orange = (255, 128, 0),
         Green = (0, 255, 0), Yellow = (255, 255, 0);
 
-    readonly SmokeFixture fx;
+    readonly WindowSmokeFixture fx;
 
-    public WindowSmokeTests(SmokeFixture fx) { this.fx = fx; }
+    public WindowSmokeTests(WindowSmokeFixture fx) { this.fx = fx; }
 
     Screen Shoot(string scene, string window, string name)
     {

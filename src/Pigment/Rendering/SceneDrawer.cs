@@ -49,15 +49,19 @@ public sealed class SceneDrawer : IDisposable
     public void Draw(EngineRuntime runtime, int screenWidth, int screenHeight)
     {
         SpritesDrawn = 0;
-        device.Viewport = new Viewport(0, 0, screenWidth, screenHeight);
-        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Black, 1f, 0);
         nextStencil = 0;
+        device.Viewport = new Viewport(0, 0, screenWidth, screenHeight);
         camera = runtime.MainCamera;
-        if (camera == null) return;
-        camera.ScreenWidth = screenWidth;
-        camera.ScreenHeight = screenHeight;
-        var vp = camera.Viewport;
-        if (vp.Width <= 0 || vp.Height <= 0) return;
+        var vp = camera == null ? default : SetScreen(camera, screenWidth, screenHeight);
+        if (vp.Width <= 0 || vp.Height <= 0)
+        {
+            device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Black, 1f, 0);
+            return;
+        }
+        var bg = camera.backgroundColor;
+        var background = Premultiplied(new System.Numerics.Vector4(bg.X, bg.Y, bg.Z, 1f));
+        bool bars = vp.Width < screenWidth || vp.Height < screenHeight;
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, bars ? XnaColor.Black : background, 1f, 0);
         device.Viewport = new Viewport(vp.X, vp.Y, vp.Width, vp.Height);
         viewWidth = vp.Width;
         viewHeight = vp.Height;
@@ -67,8 +71,8 @@ public sealed class SceneDrawer : IDisposable
 
         drawList.Build(runtime);
         Begin(DepthStencilState.None);
-        var bg = camera.backgroundColor;
-        batch.Draw(white, new XnaRectangle(0, 0, viewWidth, viewHeight), Premultiplied(new System.Numerics.Vector4(bg.X, bg.Y, bg.Z, 1f)));
+        // A clear ignores the viewport, so with bars the view's background is a quad of its own.
+        if (bars) batch.Draw(white, new XnaRectangle(0, 0, viewWidth, viewHeight), background);
 
         SpriteMask current = null;
         int currentStencil = 0;
@@ -91,6 +95,13 @@ public sealed class SceneDrawer : IDisposable
             DrawSprite(r.sprite, r.Transform, r.flipX, r.flipY, Premultiplied(r.color));
         }
         batch.End();
+    }
+
+    static (int X, int Y, int Width, int Height) SetScreen(Camera camera, int width, int height)
+    {
+        camera.ScreenWidth = width;
+        camera.ScreenHeight = height;
+        return camera.Viewport;
     }
 
     void Begin(DepthStencilState stencil, BlendState blend = null, Effect effect = null) =>
