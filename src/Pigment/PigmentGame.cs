@@ -22,7 +22,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     TextureCache textures;
     SceneDrawer drawer;
     AudioOutput audio;
-    bool fullscreenKeysWereDown;
+    bool toggleFullscreen;
+    bool leftAlt, rightAlt;
     bool resizing;
     int windowedWidth, windowedHeight;
     bool shutDown;
@@ -36,10 +37,12 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         this.replay = replay;
         windowedWidth = options.WindowWidth;
         windowedHeight = options.WindowHeight;
+        // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         Graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = options.Fullscreen ? mode.Width : options.WindowWidth,
+            PreferredBackBufferHeight = options.Fullscreen ? mode.Height : options.WindowHeight,
             // Sprite masks live in the stencil buffer.
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
             SynchronizeWithVerticalRetrace = true,
@@ -64,6 +67,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
         base.Initialize();
     }
 
@@ -79,13 +84,17 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         if (runtime.QuitRequested) { Exit(); return; }
         bool replaying = replay != null && !replay.Finished;
         if (options.Screenshot == null) HoldToTargetFrameRate();
+        if (toggleFullscreen)
+        {
+            toggleFullscreen = false;
+            ToggleFullscreen();
+        }
         var keyboard = Keyboard.GetState();
-        HandleFullscreenKeys(keyboard);
         if (!replaying)
         {
             var raw = devices.Read(keyboard, IsActive, BackBufferWidth, BackBufferHeight);
             // Alt+Enter belongs to the window, not to the game's start button.
-            if (keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt)) raw.Keys.Remove(nameof(Keys.Enter));
+            if (leftAlt || rightAlt || keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt)) raw.Keys.Remove(nameof(Keys.Enter));
             runtime.Input.Feed(raw);
         }
 
@@ -127,12 +136,23 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         frameClock.Restart();
     }
 
-    void HandleFullscreenKeys(KeyboardState k)
+    // Key events rather than polling: F11 or Alt+Enter tapped between two frames still counts.
+    void OnKeyDown(object sender, InputKeyEventArgs e)
     {
-        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        bool down = k.IsKeyDown(Keys.F11) || (alt && k.IsKeyDown(Keys.Enter));
-        if (down && !fullscreenKeysWereDown) ToggleFullscreen();
-        fullscreenKeysWereDown = down;
+        switch (e.Key)
+        {
+            case Keys.LeftAlt: leftAlt = true; break;
+            case Keys.RightAlt: rightAlt = true; break;
+            case Keys.F11: toggleFullscreen = true; return;
+            case Keys.Enter when leftAlt || rightAlt: toggleFullscreen = true; return;
+        }
+        devices.NoteKeyDown(e.Key);
+    }
+
+    void OnKeyUp(object sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.LeftAlt) leftAlt = false;
+        else if (e.Key == Keys.RightAlt) rightAlt = false;
     }
 
     void ToggleFullscreen()

@@ -24,13 +24,19 @@ public sealed class AudioOutput : IDisposable
     DynamicSoundEffectInstance device;
     WavCapture capture;
 
-    AudioOutput(AudioMixer mixer) { this.mixer = mixer; }
+    readonly Log log;
+
+    AudioOutput(AudioMixer mixer, Log log)
+    {
+        this.mixer = mixer;
+        this.log = log;
+    }
 
     public bool HasDevice => device != null;
 
     public static AudioOutput Open(AudioMixer mixer, Log log, string capturePath, bool useDevice)
     {
-        var output = new AudioOutput(mixer);
+        var output = new AudioOutput(mixer, log);
         if (capturePath != null)
         {
             output.capture = new WavCapture(capturePath, mixer.SampleRate);
@@ -62,11 +68,22 @@ public sealed class AudioOutput : IDisposable
     {
         if (device != null)
         {
-            while (device.PendingBufferCount < MaxQueuedBlocks)
+            try
             {
-                mixer.Render(mix);
-                WavCapture.ToPcm16(mix, pcm);
-                device.SubmitBuffer(pcm, 0, pcm.Length);
+                while (device.PendingBufferCount < MaxQueuedBlocks)
+                {
+                    mixer.Render(mix);
+                    WavCapture.ToPcm16(mix, pcm);
+                    device.SubmitBuffer(pcm, 0, pcm.Length);
+                }
+            }
+            catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException or NoAudioHardwareException)
+            {
+                // A card that goes away mid-game: carry on silent, the engine advances the sounds again.
+                log.Info($"audio device lost, running silent: {e.Message}");
+                device.Dispose();
+                device = null;
+                mixer.PulledByDevice = false;
             }
         }
         DrainCapture();

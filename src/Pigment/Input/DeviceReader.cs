@@ -21,9 +21,16 @@ public sealed class DeviceReader
 
     readonly SdlTouch touch = SdlTouch.TryOpen();
     readonly Keys[] pressed = new Keys[256];
+    readonly HashSet<Keys> tapped = new();
     bool mouseTouching;
 
     public RawInput Raw { get; } = new();
+
+    /// <summary>
+    /// The window's key-down events: a key pressed and let go between two frames still counts
+    /// as held for one frame, so the quickest tap is not lost.
+    /// </summary>
+    public void NoteKeyDown(Keys key) => tapped.Add(key);
 
     /// <param name="windowActive">The mouse only touches while the window has the focus.</param>
     /// <param name="width">Back-buffer size, for the mouse's bounds and touch scaling.</param>
@@ -35,6 +42,9 @@ public sealed class DeviceReader
         keyboard.GetPressedKeys(pressed);
         for (int i = 0; i < count; i++)
             if (KeyNames.TryGetValue(pressed[i], out var name)) raw.Keys.Add(name);
+        foreach (var k in tapped)
+            if (KeyNames.TryGetValue(k, out var name)) raw.Keys.Add(name);
+        tapped.Clear();
 
         for (int i = 0; i < GamePad.MaximumGamePadCount; i++)
         {
