@@ -89,6 +89,12 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             toggleFullscreen = false;
             ToggleFullscreen();
         }
+        // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
+        if (runtime.MainCamera is { } camera)
+        {
+            camera.ScreenWidth = BackBufferWidth;
+            camera.ScreenHeight = BackBufferHeight;
+        }
         var keyboard = Keyboard.GetState();
         if (!replaying)
         {

@@ -9,14 +9,31 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
 
     public HeadlessSmokeTests(SmokeFixture fx) { this.fx = fx; }
 
-    (HostProcess.Result Result, string Dir) Run(string name, params string[] extra)
+    (HostProcess.Result Result, string Dir) Run(string name, params string[] extra) => Run(name, 0, extra);
+
+    (HostProcess.Result Result, string Dir) Run(string name, int exitCode, params string[] extra)
     {
         var dir = fx.NewFolder(name);
         var args = new List<string> { "--content", fx.Content, "--data-dir", Path.Combine(dir, "data"), "--headless", "--steps", "30" };
         args.AddRange(extra.Select(a => a.Replace("{dir}", dir)));
         var r = HostProcess.Run(args);
-        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(r.ExitCode == exitCode, r.ToString());
         return (r, dir);
+    }
+
+    [Fact]
+    public void BrokenContentStopsTheHostWithAMessageThatNamesTheFile()
+    {
+        var (missing, _) = Run("missing-scene", 1, "--scene", "NoSuchScene");
+        Assert.Contains("no scene named 'NoSuchScene'", missing.Stderr);
+
+        var (absent, _) = Run("absent-replay", 2, "--replay", "{dir}/none.rec");
+        Assert.Contains("none.rec: no such file", absent.Stderr);
+
+        var bad = Path.Combine(fx.NewFolder("bad-replay-file"), "bad.rec");
+        File.WriteAllText(bad, "this is not a recording\n");
+        var (broken, _) = Run("broken-replay", 1, "--replay", bad);
+        Assert.Contains($"{bad}: line 1", broken.Stderr);
     }
 
     static short[] Samples(string wav)

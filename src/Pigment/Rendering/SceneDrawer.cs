@@ -27,7 +27,6 @@ public sealed class SceneDrawer : IDisposable
     readonly BlendState noColor = new() { ColorWriteChannels = ColorWriteChannels.None };
 
     // Per frame: the view being drawn and the stencil values handed out so far.
-    Camera camera;
     int viewWidth, viewHeight;
     float pixelsPerUnit;
     System.Numerics.Vector3 cameraPosition;
@@ -43,16 +42,12 @@ public sealed class SceneDrawer : IDisposable
         white.SetData(new[] { XnaColor.White });
     }
 
-    /// <summary>Sprites drawn in the last frame (benchmarks and tests read it).</summary>
-    public int SpritesDrawn { get; private set; }
-
     public void Draw(EngineRuntime runtime, int screenWidth, int screenHeight)
     {
-        SpritesDrawn = 0;
         nextStencil = 0;
         device.Viewport = new Viewport(0, 0, screenWidth, screenHeight);
-        camera = runtime.MainCamera;
-        var vp = camera == null ? default : SetScreen(camera, screenWidth, screenHeight);
+        var camera = runtime.MainCamera;
+        var vp = camera == null ? default : Fit(camera, screenWidth, screenHeight);
         if (vp.Width <= 0 || vp.Height <= 0)
         {
             device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Black, 1f, 0);
@@ -97,7 +92,7 @@ public sealed class SceneDrawer : IDisposable
         batch.End();
     }
 
-    static (int X, int Y, int Width, int Height) SetScreen(Camera camera, int width, int height)
+    static (int X, int Y, int Width, int Height) Fit(Camera camera, int width, int height)
     {
         camera.ScreenWidth = width;
         camera.ScreenHeight = height;
@@ -153,7 +148,6 @@ public sealed class SceneDrawer : IDisposable
         if (texture == null) return;
         var source = new XnaRectangle(s.X, s.Y, s.Width, s.Height);
         float rotation = t.Rotation % 360f;
-        SpritesDrawn++;
         if (rotation == 0f)
         {
             // Unrotated sprites snap their edges to whole pixels from the same world corners the
