@@ -12,6 +12,11 @@ public sealed class EngineOptions
     public int Seed { get; set; } = 1;
     public int SampleRate { get; set; } = 44100;
     public Log Log { get; set; }
+    /// <summary>
+    /// Write the log to pigment.log in <see cref="DataDir"/>. The host turns it on; it is off by
+    /// default so that tests and tools never write into the player's real data folder.
+    /// </summary>
+    public bool LogToFile { get; set; }
     /// <summary>Assemblies whose component classes templates and maps may name.</summary>
     public List<Assembly> ComponentAssemblies { get; } = new();
 

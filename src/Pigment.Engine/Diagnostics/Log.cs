@@ -9,7 +9,10 @@ namespace Pigment.Engine;
 /// </summary>
 public sealed class Log : IDisposable
 {
-    /// <summary>When the file grows past this, it is rolled over to "pigment.log.1".</summary>
+    /// <summary>
+    /// When the file would grow past this, it is rolled over to "pigment.log.1" (replacing the
+    /// older one), so the log never takes more than twice this on disk.
+    /// </summary>
     public const long MaxFileBytes = 1 << 20;
 
     readonly object gate = new();
@@ -85,14 +88,15 @@ public sealed class Log : IDisposable
         if (file == null) return;
         try
         {
-            if (fileBytes + line.Length + 1 > MaxFileBytes)
+            long bytes = Encoding.UTF8.GetByteCount(line) + file.NewLine.Length;
+            if (fileBytes > 0 && fileBytes + bytes > MaxFileBytes)
             {
                 file.Dispose();
                 File.Move(filePath, filePath + ".1", overwrite: true);
                 OpenWriter();
             }
             file.WriteLine(line);
-            fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+            fileBytes += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

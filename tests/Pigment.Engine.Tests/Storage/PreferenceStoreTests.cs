@@ -1,0 +1,161 @@
+using System.Text.RegularExpressions;
+using Pigment.Engine.Storage;
+
+namespace Pigment.Engine.Tests.Storage;
+
+public class PreferenceStoreTests
+{
+    static readonly Regex AsideName = new(@"^prefs\.json\.corrupt-\d{8}-\d{6}(-\d+)?$");
+
+    static string[] FilesIn(TempFolder dir) =>
+        Directory.EnumerateFileSystemEntries(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void Values_survive_a_save_and_a_fresh_store_and_nothing_else_is_left_in_the_folder()
+    {
+        using var root = new TempFolder();
+        string dataDir = Path.Combine(root.Path, "share", "pigment");
+        var store = new PreferenceStore(dataDir, new Log(capture: true));
+        Assert.False(Directory.Exists(dataDir));   // nothing is written before the first save
+
+        store.SetInt("levelsunlocked", 7);
+        store.SetInt("levelcoins3", 0);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetInt("a \"quoted\" ключ", -5);
+        store.SetInt("gone", 1);
+        store.DeleteKey("gone");
+        Assert.True(store.Save());
+
+        var again = new PreferenceStore(dataDir, new Log(capture: true));
+        Assert.Equal(7, again.GetInt("levelsunlocked"));
+        Assert.True(again.HasKey("levelcoins3"));
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        Assert.Equal(-5, again.GetInt("a \"quoted\" ключ"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal(0, again.GetInt("music"));
+        Assert.Equal(1, again.GetInt("music", 1));
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(dataDir).Select(Path.GetFileName));
+
+        again.DeleteAll();
+        Assert.False(again.HasKey("levelsunlocked"));
+        Assert.Equal(7, new PreferenceStore(dataDir, null).GetInt("levelsunlocked"));   // not stored until saved
+        again.Save();
+        Assert.False(new PreferenceStore(dataDir, null).HasKey("levelsunlocked"));
+    }
+
+    public static TheoryData<string, Action<PreferenceStore, TempFolder>> SaveFailures => new()
+    {
+        { "disk full while writing the temporary file", (s, d) => s.AfterTempWrite = _ => throw new IOException("No space left on device") },
+        { "temporary file cannot be made", (s, d) => Directory.CreateDirectory(s.TempPath) },
+        { "folder is not a folder", (s, d) => { Directory.Delete(d.Path, true); File.WriteAllText(d.Path, "a file where the folder should be"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveFailures))]
+    public void A_failed_save_keeps_the_old_file_intact_logs_once_and_keeps_the_values(string what, Action<PreferenceStore, TempFolder> breakIt)
+    {
+        using var dir = new TempFolder();
+        var log = new Log(capture: true);
+        var store = new PreferenceStore(dir.Path, log);
+        store.SetInt("levelsunlocked", 3);
+        store.Save();
+        byte[] before = File.ReadAllBytes(store.FilePath);
+        store.SetInt("levelsunlocked", 4);
+
+        breakIt(store, dir);
+        bool saved = store.Save();
+
+        Assert.False(saved, what);
+        Assert.Single(log.Lines);
+        Assert.Contains(store.FilePath, log.Lines[0]);
+        Assert.Equal(4, store.GetInt("levelsunlocked"));
+        if (Directory.Exists(dir.Path))
+        {
+            Assert.Equal(before, File.ReadAllBytes(store.FilePath));
+            Assert.False(File.Exists(store.TempPath), "no temporary file is left behind");
+        }
+
+        // Once the fault is gone, the next save goes through.
+        store.AfterTempWrite = null;
+        if (Directory.Exists(store.TempPath)) Directory.Delete(store.TempPath);
+        if (File.Exists(dir.Path)) { File.Delete(dir.Path); }
+        Assert.True(store.Save(), what);
+        Assert.Equal(4, new PreferenceStore(dir.Path, null).GetInt("levelsunlocked"));
+    }
+
+    [Fact]
+    public void A_save_onto_a_path_that_cannot_be_replaced_fails_without_throwing()
+    {
+        using var dir = new TempFolder();
+        var log = new Log(capture: true);
+        var store = new PreferenceStore(dir.Path, log);
+        store.SetInt("music", 1);
+        Directory.CreateDirectory(Path.Combine(store.FilePath, "in the way"));   // stands for a read-only target, which root would ignore
+
+        Assert.False(store.Save());
+        Assert.Single(log.Lines);
+        Assert.Equal(1, store.GetInt("music"));
+        Assert.False(File.Exists(store.TempPath));
+    }
+
+    public static TheoryData<string, Action<string>> BadFiles => new()
+    {
+        { "not JSON", p => File.WriteAllText(p, "{\"levelsunlocked\": 4,") },
+        { "empty", p => File.WriteAllBytes(p, []) },
+        { "a list", p => File.WriteAllText(p, "[1, 2, 3]") },
+        { "binary junk", p => File.WriteAllBytes(p, [0xff, 0xfe, 0x00, 0x13, 0x37]) },
+        { "a folder", p => Directory.CreateDirectory(Path.Combine(p, "stuff")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_corrupt_file_is_moved_aside_with_one_log_line_and_the_store_starts_empty(string what, Action<string> spoil)
+    {
+        using var dir = new TempFolder();
+        var log = new Log(capture: true);
+        var store = new PreferenceStore(dir.Path, log);
+        spoil(store.FilePath);
+        bool wasFile = File.Exists(store.FilePath);
+        byte[] original = wasFile ? File.ReadAllBytes(store.FilePath) : null;
+
+        Assert.False(store.HasKey("levelsunlocked"), what);
+
+        var aside = FilesIn(dir).Single(n => n != "prefs.json");
+        Assert.Matches(AsideName, aside);
+        if (wasFile) Assert.Equal(original, File.ReadAllBytes(dir.File(aside)));
+        Assert.Single(log.Lines);
+        Assert.Contains(store.FilePath, log.Lines[0]);
+        Assert.Contains(aside, log.Lines[0]);
+
+        store.SetInt("levelsunlocked", 2);
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferenceStore(dir.Path, null).GetInt("levelsunlocked"));
+        Assert.Equal(["prefs.json", aside], FilesIn(dir));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void Entries_that_are_not_32_bit_integers_are_dropped_and_the_original_is_kept()
+    {
+        using var dir = new TempFolder();
+        var log = new Log(capture: true);
+        string json = "{\"levelsunlocked\": 5, \"coins\": 3000000000, \"music\": \"on\", \"sound\": 1.5, \"deaths\": 0}";
+        File.WriteAllText(dir.File("prefs.json"), json);
+        var store = new PreferenceStore(dir.Path, log);
+
+        Assert.Equal(5, store.GetInt("levelsunlocked"));
+        Assert.True(store.HasKey("deaths"));
+        Assert.False(store.HasKey("coins"));
+        Assert.False(store.HasKey("music"));
+        Assert.False(store.HasKey("sound"));
+
+        var aside = FilesIn(dir).Single(n => n != "prefs.json");
+        Assert.Matches(AsideName, aside);
+        Assert.Equal(json, File.ReadAllText(dir.File(aside)));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(store.FilePath, line);
+        Assert.Contains("\"coins\", \"music\", \"sound\"", line);
+    }
+}
