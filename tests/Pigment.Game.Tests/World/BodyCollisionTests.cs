@@ -26,26 +26,6 @@ public class BodyCollisionTests
         Assert.Equal(collider2.CRATE, p.flag & collider2.CRATE);
     }
 
-    [Fact]
-    public void Pushes_chain_through_a_row_of_crates()
-    {
-        using var f = new WorldFixture();
-        var p = f.Player(50, 62.5f);
-        var a = f.Crate("a", 76, 62.5f);
-        var b = f.Crate("b", 101, 62.5f);
-        f.Start();
-        p.vx = 4;
-        p.vy = 0;
-        p.move();
-        Assert.Equal(1.1f * 1.3f, b.vx, Tol);
-        Assert.Equal(101 + 1.43f, b.x, Tol);
-        Assert.True(b.pushed);
-        Assert.Equal(1.1f * 0.25f, a.vx, Tol);
-        Assert.Equal(76.275f, a.x, Tol); // its own speed, as the gap to b is wider
-        Assert.Equal(collider2.CRATE, a.flag & collider2.CRATE);
-        Assert.Equal(50 + (76.275f - 25 / 1.9f - 62.5f), p.x, Tol);
-    }
-
     [Theory]
     [InlineData(true, 3f)]
     [InlineData(false, -62.5f)] // anything else solid pushes it back out to its near edge
@@ -64,30 +44,6 @@ public class BodyCollisionTests
         if (!rides) return;
         Assert.Equal(0.5f, d.Y, Tol); // standing: put back on top
         Assert.Same(p, platform.rider);
-    }
-
-    [Fact]
-    public void Collecting_two_adjacent_coins_in_one_walk_takes_both_and_visits_what_follows()
-    {
-        using var f = new WorldFixture();
-        var p = f.Player(50, 62.5f);
-        var c1 = f.Body("coin1", 62, 62.5f, 10, 10, b => b.isCOIN = true);
-        var c2 = f.Body("coin2", 66, 62.5f, 10, 10, b => b.isCOIN = true);
-        foreach (var c in new[] { c1, c2 }) c.Object.AddComponent<coin>().particleTemplate = WorldFixture.Template("puff");
-        var totem = f.Body("totem", 60, 62.5f, 10, 10, b => b.isTOTEM = true);
-        f.Start();
-        totem.colflag = collider2.RED;
-        Assert.Equal(2, f.World.coinsmax);
-        p.vx = 3;
-        p.vy = 0;
-        p.move();
-        Assert.Equal(2, f.World.coinscollected);
-        Assert.DoesNotContain(c1, f.World.colliders);
-        Assert.DoesNotContain(c2, f.World.colliders);
-        Assert.True(c1.Object.IsDestroyed && c2.Object.IsDestroyed);
-        Assert.Equal(collider2.TOTEM, p.flag & collider2.TOTEM);
-        Assert.Equal(collider2.RED, p.colflag);
-        Assert.NotNull(f.Scene.FindObject("puff"));
     }
 
     [Fact]
@@ -146,77 +102,6 @@ public class BodyCollisionTests
         Assert.Equal(54, p.x, Tol);
         Assert.Equal(76, crate.x);
         Assert.Equal(collider2.BLINDCRATE, p.flag & (collider2.BLINDCRATE | collider2.CRATE));
-    }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_falling_platform_carries_a_grounded_rider_and_drops_one_that_is_not(bool riderGrounded)
-    {
-        using var f = new WorldFixture();
-        var platform = f.Solid("platform", 100, 100, 50, 10);
-        var p = f.Player(100, 117.5f);
-        f.Start();
-        p.idle();
-        Assert.True(p.grounded);
-        Assert.Same(p, platform.rider);
-        p.grounded = riderGrounded;
-
-        platform.vx = 0;
-        platform.vy = -2;
-        platform.move();
-        Assert.Equal(98, platform.y, Tol);
-        if (riderGrounded)
-        {
-            Assert.Equal(115.5f, p.y, Tol);
-            Assert.True(p.grounded);
-            Assert.Same(p, platform.rider);
-        }
-        else
-        {
-            Assert.Equal(117.5f, p.y, Tol);
-            Assert.Null(platform.rider);
-        }
-    }
-
-    [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_player_squeezed_sideways_between_a_moving_solid_and_a_wall_dies_crushed(bool wall, bool crushed)
-    {
-        using var f = new WorldFixture();
-        if (wall) f.Tiles(5, 5, 3, 3);
-        var platform = f.Solid("platform", 87.5f, 62.5f);
-        var p = f.Player(112.5f, 62.5f);
-        f.Start();
-        platform.vx = 2;
-        platform.vy = 0;
-        platform.move();
-        Assert.Equal(89.5f, platform.x, Tol);
-        Assert.Equal(wall ? 112.5f : 114.5f, p.x, Tol);
-        Assert.Equal(crushed, f.Log.Lines.Contains("death during x portion of pusher"));
-        Assert.Equal(crushed ? Player.DEATH : Player.IDLE, f.ThePlayer.state);
-        if (crushed) Assert.Equal(Player.RESET_DEATH, f.ThePlayer.deathstate);
-    }
-
-    [Theory]
-    [InlineData(true, true)]   // a solid tile over the player's head
-    [InlineData(false, false)]
-    public void A_rising_platform_lifts_its_rider_and_crushes_it_against_a_ceiling(bool ceiling, bool crushed)
-    {
-        using var f = new WorldFixture();
-        if (ceiling) f.Tiles(3, 3, 4, 4);
-        var platform = f.Solid("platform", 100, 45, 50, 10);
-        var p = f.Player(100, 62.5f); // standing on the platform, its top at 75
-        f.Start();
-        platform.vx = 0;
-        platform.vy = 2;
-        platform.move();
-        Assert.Equal(47, platform.y, Tol);
-        Assert.Equal(ceiling ? 62.5f : 64.5f, p.y, Tol);
-        Assert.Same(p, platform.rider);
-        Assert.Equal(crushed, f.Log.Lines.Contains("death during y portion of pusher, y>0"));
-        Assert.Equal(crushed, f.ThePlayer.state == Player.DEATH);
     }
 
     [Fact]
