@@ -53,13 +53,16 @@ public partial class gameWorld
             collectcoin(item);
             return true;
         }
+        // A body marked as a checkpoint or trigger without its component was reported at its creation.
         if (has(p, collider2.CHECKPOINT))
         {
-            if (plr.checkpointindex != item.checkpointIndex) touchCheckpoint(item.GetComponent<checkpoint>());
+            var chk = item.GetComponent<checkpoint>();
+            if (chk != null && plr.checkpointindex != item.checkpointIndex) touchCheckpoint(chk);
         }
         else if (has(p, CAMTRIGGER))
         {
-            if (cam != null && cam.triggerID != item.triggerID) cam.ActivateTrigger(item.GetComponent<cameraSetTrigger>());
+            var trig = item.GetComponent<cameraSetTrigger>();
+            if (trig != null && cam != null && cam.triggerID != item.triggerID) cam.ActivateTrigger(trig);
         }
         else
         {

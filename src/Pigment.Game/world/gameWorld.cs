@@ -99,7 +99,8 @@ public partial class gameWorld : Component
         sm = smo.GetComponent<soundManager>()
             ?? throw new ContentException($"scene '{Scene.Name}': gameWorld on '{Name}': the smanager template '{smanager.Name}' has no soundManager");
 
-        gametiles = Runtime.FindObjectOfType<tilegrid>();
+        gametiles = Runtime.FindObjectOfType<tilegrid>()
+            ?? throw new ContentException($"scene '{Scene.Name}': the level has a gameWorld but no tilegrid; every level needs one");
 
         var allgbs = Runtime.FindObjectsOfType<greenbox>();
         checkpoints = Runtime.FindObjectsOfType<checkpoint>().ToArray();

@@ -83,6 +83,15 @@ public class LevelWorldTests
     }
 
     [Fact]
+    public void A_level_without_a_tile_grid_says_so()
+    {
+        using var f = new WorldFixture();
+        f.Grid.Object.Destroy();
+        var e = Assert.Throws<ContentException>(() => f.Scene.EndBatch());
+        Assert.Contains("no tilegrid", e.Message);
+    }
+
+    [Fact]
     public void A_first_visit_stores_music_and_sound_on()
     {
         using var f = new WorldFixture();
