@@ -98,8 +98,8 @@ public class ColliderTests
         using var f = new WorldFixture();
         var b = f.Body("b", 100, 100, set: c => c.offsetTrOnMove = true);
         var gfx = b.Object.AddComponent<graphics>();
-        gfx.offset3 = new Vector3(1, 2, 0);
         f.Start();
+        gfx.offset3 = new Vector3(1, 2, 0);
         Assert.Same(gfx, b.gfx);
         b.move(3, 0);
         Assert.Equal(new Vector3(104, 102, 0), b.Transform.Position);
@@ -140,6 +140,14 @@ public class ColliderTests
         Assert.Equal(hit, shot.Object.IsDestroyed);
         Assert.Equal(hit, f.Scene.FindObject("burst") != null);
         Assert.Equal(target == Target.Enemy, enemy.Object.IsDestroyed);
+        // An enemy hit plays the hit sound at 0.5 with a pitch between 0.8 and 1.2.
+        var hitSound = f.Runtime.FindObjectsOfType<Pigment.Engine.Audio.AudioSource>().Find(a => a.clip == f.World.sm.eghit);
+        Assert.Equal(target == Target.Enemy, hitSound != null);
+        if (hitSound != null)
+        {
+            Assert.Equal(0.5f, hitSound.volume);
+            Assert.InRange(hitSound.pitch, 0.8f, 1.2f);
+        }
         Assert.Equal((94f, 100f), (shot.x, shot.y));
     }
 }

@@ -92,10 +92,19 @@ public class LevelWorldTests
     }
 
     [Fact]
-    public void A_first_visit_stores_music_and_sound_on()
+    public void A_first_visit_stores_music_and_sound_on_and_starts_both_tracks_the_grey_one_audible()
     {
         using var f = new WorldFixture();
         f.Start();
+        var sm = f.World.sm;
+        Assert.Equal(2, sm.musics.Count);
+        var grey = f.Music(sm.blindmusic);
+        var colour = f.Music(sm.colormusic);
+        Assert.True(grey.sound.loop && colour.sound.loop);
+        Assert.Equal(0.63f, grey.sound.volume, 1e-3f); // started at 0.63 one step ago, fading to 0.8
+        Assert.Equal(0.8f, grey.targetvol);
+        Assert.Equal(0f, colour.sound.volume);
+        Assert.Equal(0f, colour.targetvol);
         Assert.Equal(1, f.Runtime.Prefs.GetInt("music"));
         Assert.Equal(1, f.Runtime.Prefs.GetInt("sound"));
         Assert.True(f.World.musicToggle);
@@ -121,11 +130,17 @@ public class LevelWorldTests
         Assert.False(f.World.soundToggle);
         Assert.False(f.World.sm.SoundOn);
         Assert.False(f.World.sm.MusicOn);
+        // Both tracks still run, silent, so switching music on later lands on the same beat.
+        Assert.Equal(2, f.World.sm.musics.Count);
+        Assert.All(f.World.sm.musics, v => Assert.Equal((0f, 0f), (v.sound.volume, v.targetvol)));
         Assert.All(new[] { cont.soundon, block.soundon, chk.soundon, sw.soundon, obj.soundon }, Assert.False);
         Assert.Equal(0, f.Runtime.Prefs.GetInt("music"));
 
         f.World.soundOn(true);
+        f.World.colsactive = collider2.RED;
         f.World.musicOn(true);
+        Assert.Equal(0.8f, f.Music(f.World.sm.colormusic).targetvol);
+        Assert.Equal(0f, f.Music(f.World.sm.blindmusic).targetvol);
         Assert.Equal(1, f.Runtime.Prefs.GetInt("sound"));
         Assert.Equal(1, f.Runtime.Prefs.GetInt("music"));
         Assert.True(block.soundon && f.World.sm.SoundOn && f.World.sm.MusicOn);
@@ -141,9 +156,16 @@ public class LevelWorldTests
         var cont = f.Scene.CreateObject("controller").AddComponent<controller>();
         f.Start();
         Assert.False(cont.Enabled);
+        var boss = Assert.Single(f.World.sm.musics);
+        Assert.Same(f.World.sm.bossmusic, boss.sound.clip);
+        Assert.Equal(0.7f, boss.sound.volume, 1e-3f);
+        Assert.Equal(0.8f, boss.targetvol);
         Assert.True(f.World.musicToggle);
         Assert.True(f.World.soundToggle);
         Assert.Equal(1, f.Runtime.Prefs.GetInt("music")); // written back by musicOn
         Assert.Equal(0, f.Runtime.Prefs.GetInt("sound"));
+
+        f.World.musicOn(false);
+        Assert.Equal((0f, 0f), (boss.sound.volume, boss.targetvol));
     }
 }

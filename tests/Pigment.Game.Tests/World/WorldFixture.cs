@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pigment.Engine;
+using Pigment.Engine.Audio;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
@@ -22,7 +23,7 @@ public sealed class WorldFixture : IDisposable
         Scene = Runtime.Scenes.CreateEmptyScene("level");
         Scene.BeginBatch();
         World = Scene.CreateObject("world").AddComponent<gameWorld>();
-        World.smanager = Template("soundmanager", "soundManager");
+        World.smanager = SoundManagerTemplate();
         World.uicogTemplate = Template("uicog");
         Grid = Scene.CreateObject("grid").AddComponent<tilegrid>();
         Grid.width = width;
@@ -59,6 +60,20 @@ public sealed class WorldFixture : IDisposable
         foreach (var c in components) spec.Components.Add(new ComponentSpec { TypeName = c });
         return new ObjectTemplate(name, spec);
     }
+
+    /// <summary>A sound manager whose music tracks and the effects the world plays are short silent clips of their own.</summary>
+    public static ObjectTemplate SoundManagerTemplate()
+    {
+        var sm = new ComponentSpec("soundManager");
+        foreach (var name in new[] { "blindmusic", "colormusic", "bossmusic", "eghit", "last_coin", "righteye_coin" })
+            sm.SetValue(name, new AudioClip(name, new float[4410], 1, 44100));
+        var spec = new ObjectSpec { Name = "soundmanager" };
+        spec.Components.Add(sm);
+        return new ObjectTemplate("soundmanager", spec);
+    }
+
+    /// <summary>The first music voice playing the clip.</summary>
+    public soundObject Music(AudioClip clip) => World.sm.musics.Find(v => v.sound.clip == clip);
 
     /// <summary>A plain tile object whose unrotated sprite covers cell (col, row).</summary>
     public SceneObject Tile(int col, int row) => TileAt($"tile{col},{row}", 25 * col, 25 * row);
