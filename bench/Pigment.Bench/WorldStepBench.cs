@@ -127,9 +127,9 @@ public static class WorldStepBench
 
     static ObjectTemplate Template(string name, string component = null)
     {
-        var spec = new ObjectSpec { Name = name };
-        if (component != null) spec.Components.Add(new ComponentSpec { TypeName = component });
-        return new ObjectTemplate(name, spec);
+        var root = new ObjectSpec { Name = name };
+        if (component != null) root.Components.Add(new ComponentSpec { TypeName = component });
+        return new ObjectTemplate(name, root);
     }
 
     static void Build(Scene scene, int bodyCount, int moverCount)

@@ -56,9 +56,9 @@ public sealed class WorldFixture : IDisposable
 
     public static ObjectTemplate Template(string name, params string[] components)
     {
-        var spec = new ObjectSpec { Name = name };
-        foreach (var c in components) spec.Components.Add(new ComponentSpec { TypeName = c });
-        return new ObjectTemplate(name, spec);
+        var root = new ObjectSpec { Name = name };
+        foreach (var c in components) root.Components.Add(new ComponentSpec { TypeName = c });
+        return new ObjectTemplate(name, root);
     }
 
     /// <summary>A sound manager whose music tracks and the effects the world plays are short silent clips of their own.</summary>
@@ -67,9 +67,9 @@ public sealed class WorldFixture : IDisposable
         var sm = new ComponentSpec("soundManager");
         foreach (var name in new[] { "blindmusic", "colormusic", "bossmusic", "eghit", "last_coin", "righteye_coin" })
             sm.SetValue(name, new AudioClip(name, new float[4410], 1, 44100));
-        var spec = new ObjectSpec { Name = "soundmanager" };
-        spec.Components.Add(sm);
-        return new ObjectTemplate("soundmanager", spec);
+        var root = new ObjectSpec { Name = "soundmanager" };
+        root.Components.Add(sm);
+        return new ObjectTemplate("soundmanager", root);
     }
 
     /// <summary>The first music voice playing the clip.</summary>
