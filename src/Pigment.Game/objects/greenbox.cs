@@ -46,8 +46,23 @@ public class greenbox : Component
     public cannon cannoninst;
     public bool soundon = true;
 
+    /// <summary>
+    /// Marks the blocks this one drives. The world calls it on every block before it gathers
+    /// its list, so no child is gathered whichever of them the engine creates first.
+    /// </summary>
+    public void markChildren()
+    {
+        if (children == null) return;
+        foreach (var c in children)
+        {
+            var child = c?.GetComponent<greenbox>();
+            if (child != null && child != this) child.isChild = true;
+        }
+    }
+
     public override void Awake()
     {
+        markChildren();
         if (children != null && children.Length > 0)
         {
             isParent = true;
@@ -62,7 +77,6 @@ public class greenbox : Component
                 childrenTrs[i] = c.Transform;
                 childrenGbs[i] = c.GetComponent<greenbox>();
                 childrenSpr[i] = c.GetComponent<SpriteRenderer>();
-                if (childrenGbs[i] != null) childrenGbs[i].isChild = true;
                 if (childrenSpr[i] != null) childrenSpr[i].color = blindcolor;
             }
         }
