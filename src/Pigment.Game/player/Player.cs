@@ -26,6 +26,9 @@ public class Player : Component
     public int state;
     public int checkpointindex;
     public int deathstate = 1;
+    public int glasseslevelsplashtimer;
+    public List<System.Numerics.Vector4> colCycleArray = new();
+    public System.Numerics.Vector3 spawnposition;
 
     public override void Awake()
     {

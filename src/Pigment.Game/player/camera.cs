@@ -14,6 +14,10 @@ public class camera : Component
     public float offyTarget = -1;
     public float minyTarget, maxyTarget;
     public int triggerID;
+    public uiCoin ui_coin;
+
+    /// <summary>Records the camera state a respawn restores. Filled with the camera's bounds.</summary>
+    public void SetSpawnValues() { }
 
     /// <summary>A camera trigger the player touched: new vertical bounds and offset targets.</summary>
     public void ActivateTrigger(cameraSetTrigger trig)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pigment.Game;
 
 // The score of a visit: coins and checkpoints, as the body pass meets them.
@@ -17,8 +19,7 @@ public partial class gameWorld
         }
         colliders.Remove(coin);
         coin.Object.Destroy();
-        // The counter on screen (cam.ui_coin, showing coinscollected + "/" + coinsmax) is set
-        // here once the camera's coin display exists.
+        cam?.ui_coin?.sprfr?.setstring(coinscollected.ToString(CultureInfo.InvariantCulture) + "/" + coinsmax.ToString(CultureInfo.InvariantCulture));
         if (coinscollected == coinsmax) sm.playsound(sm.last_coin, false, 0.3f);
         else sm.playsound(sm.righteye_coin, false, 0.2f);
     }
@@ -29,12 +30,74 @@ public partial class gameWorld
         chk.activate();
     }
 
-    /// <summary>
-    /// Makes `checkpointcurrent` the player's respawn point. Filled in with the respawn: the
-    /// particle colours, the checkpoint's animation, the player's checkpoint index and spawn
-    /// position and the camera's spawn values.
-    /// </summary>
+    /// <summary>Makes `checkpointcurrent` the player's respawn point, with the camera as it is now.</summary>
     public void activateCheckpoint()
     {
+        var chk = checkpointcurrent;
+        // The same list as the player's: the burst shows the colours collected so far, and later ones too.
+        chk.particlecolors = plr.colCycleArray;
+        chk.animate();
+        plr.checkpointindex = chk.hitRect.checkpointIndex;
+        plr.spawnposition = chk.spawnposition;
+        cam?.SetSpawnValues();
+    }
+
+    /// <summary>At respawn no body stands on any other any more.</summary>
+    public void resetRiders()
+    {
+        foreach (var c in colliders) c.rider = null;
+    }
+
+    /// <summary>A level finished: chapter and bonus achievements, and the coins banked once when all were taken.</summary>
+    public void LevelCompletionChecks()
+    {
+        switch (Scene.Name)
+        {
+            case "level6": Award("levels.forest"); break;
+            case "level13": Award("levels.city"); break;
+            case "level20": Award("levels.factory"); break;
+            case "Extra0": Award(plr.Transform.Position.Y < 200 ? "bonus.secret" : "bonus.complete"); break;
+        }
+
+        var key = "levelcoins" + levelnum.ToString(CultureInfo.InvariantCulture);
+        if (coinscollected == coinsmax && Runtime.Prefs.GetInt(key, 0) == 0)
+        {
+            Runtime.Prefs.SetInt(key, coinscollected);
+            Runtime.Prefs.Save();
+            if (achievementContainer != null)
+            {
+                int k = achievementContainer.levelsAllCoins;
+                achievementContainer.levelsAllCoins = k + 1;
+                switch (k)
+                {
+                    case 0: Award("allcoins.1"); break;
+                    case 4: Award("allcoins.5"); break;
+                    case 9: Award("allcoins.10"); break;
+                    case 19: Award("allcoins.20"); break;
+                }
+            }
+        }
+    }
+
+    /// <summary>A death: the count-based achievements, and one for the kind ("burn", "electric", "crushed").</summary>
+    public void DeathChecks(string deathtype)
+    {
+        if (achievementContainer == null) return;
+        int k = achievementContainer.deaths;
+        achievementContainer.deaths = k + 1;
+        if (k == 49) Award("deaths.50");
+        else if (k == 99) Award("deaths.100");
+        switch (deathtype)
+        {
+            case "burn": Award("deaths.toasted"); break;
+            case "electric": Award("deaths.shocked"); break;
+            case "crushed": Award("deaths.crushed"); break;
+        }
+    }
+
+    void Award(string key)
+    {
+        if (achievementContainer != null) achievementContainer.tryUnlockAchievement(key);
+        else Runtime.Log.Info($"no achievement tracker in this run; {key} not awarded");
     }
 }

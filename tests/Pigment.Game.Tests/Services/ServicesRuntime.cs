@@ -39,7 +39,7 @@ sealed class ServicesRuntime : IDisposable
 }
 
 /// <summary>A game-services platform that takes or refuses every report, and remembers them.</summary>
-sealed class FakeServices : IGameServicesClient
+public sealed class FakeServices : IGameServicesClient
 {
     public bool Accept = true;
     public readonly List<string> Reports = new();
