@@ -2,7 +2,7 @@ using Pigment.Engine;
 
 namespace Pigment.Game;
 
-/// <summary>Connects the game to a fresh engine runtime: component classes, generated sounds.</summary>
+/// <summary>Connects the game to a fresh engine runtime: component classes, generated sounds, the persistent services.</summary>
 public static class GameBootstrap
 {
     /// <summary>Call on the options before the runtime is made.</summary>
@@ -20,5 +20,7 @@ public static class GameBootstrap
         var synth = new Synth.ClipSynthesizer(runtime.Content.PathOf("audio"),
             Path.Combine(runtime.Options.DataDir, "cache", "audio"), runtime.Log);
         runtime.Content.ClipGenerator = synth.Generate;
+        // Last, so the services' own content can use generated sounds.
+        PersistentServices.Ensure(runtime);
     }
 }
