@@ -3,6 +3,7 @@ using Pigment.Engine.Content;
 using Pigment.Engine.Input;
 using Pigment.Engine.Rendering;
 using Pigment.Engine.Storage;
+using Pigment.Engine.Timelines;
 
 namespace Pigment.Engine;
 
@@ -23,9 +24,10 @@ public sealed class EngineRuntime : IDisposable
         if (options.LogToFile) Log.OpenFile(options.DataDir);
         Time = new GameTime { FixedRate = options.FixedRate };
         Random = new GameRandom(options.Seed);
-        Input = new InputState();
         Mixer = new AudioMixer(options.SampleRate);
         Content = new ContentLibrary(options.ContentRoot, Log, options.ComponentAssemblies);
+        Input = new InputState(Log, InputBindings.LoadIfPresent(Content.PathOf("input.json")));
+        Timelines = new TimelineLibrary(Content.PathOf("timelines"));
         Prefs = new PreferenceStore(options.DataDir, Log);
         Persistent = new Scene(this, "DontDestroyOnLoad", -1);
         Scenes = new SceneManager(this);
@@ -41,6 +43,7 @@ public sealed class EngineRuntime : IDisposable
     public AudioMixer Mixer { get; }
     public ContentLibrary Content { get; }
     public PreferenceStore Prefs { get; }
+    public TimelineLibrary Timelines { get; }
     public SceneManager Scenes { get; }
     internal VisibilityTracker Visibility { get; }
 
@@ -127,8 +130,15 @@ public sealed class EngineRuntime : IDisposable
         Frame((float)Time.FixedDeltaTime);
     }
 
+    /// <summary>
+    /// Raised at the start of every fixed step, before anything of the step runs. Replays apply
+    /// their recorded input here and recordings capture it.
+    /// </summary>
+    public event Action BeforeFixedStep;
+
     public void FixedStep()
     {
+        BeforeFixedStep?.Invoke();
         Scenes.ApplyPending();
         Time.FixedStepCount++;
         foreach (var s in SnapshotLive()) s.FixedStep();

@@ -1,7 +1,151 @@
 namespace Pigment.Engine.Input;
 
-/// <summary>Input of the current frame as the game sees it. (Being written.)</summary>
+/// <summary>
+/// Input as the game sees it: touches in the order the platform reports them, virtual axes and
+/// buttons by name, the connected joysticks and the back key.
+///
+/// Someone sets the state once per drawn frame, before the frame's fixed steps: the host with
+/// <see cref="Feed"/> (raw devices through the bindings of content/input.json), tests and replays
+/// with <see cref="Apply"/>. Held state lasts until the next one; went-down and went-up edges
+/// count from the last frame's state and hold for the rest of the frame, so every fixed step and
+/// every update of that frame sees them, and are cleared when the frame ends. A touch that
+/// nobody reports again reads as Stationary from the next frame on; an Ended one is gone.
+/// </summary>
 public sealed class InputState
 {
-    internal void EndFrame() { }
+    readonly Log log;
+    readonly InputFrame current = new();
+    readonly InputFrame mapped = new();
+    readonly HashSet<string> wentDown = new(StringComparer.Ordinal);
+    readonly HashSet<string> wentUp = new(StringComparer.Ordinal);
+    readonly HashSet<string> known = new(StringComparer.Ordinal);
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    readonly PointerTracker pointers = new();
+    InputBindings bindings;
+
+    public InputState(Log log = null, InputBindings bindings = null)
+    {
+        this.log = log;
+        Bindings = bindings ?? new InputBindings();
+    }
+
+    public InputBindings Bindings
+    {
+        get => bindings;
+        set
+        {
+            bindings = value ?? new InputBindings();
+            foreach (var n in bindings.Axes.Keys) known.Add(n);
+            foreach (var n in bindings.Buttons.Keys) known.Add(n);
+        }
+    }
+
+    // ---- what the game reads --------------------------------------------------------------
+
+    public IReadOnlyList<Touch> Touches => current.Touches;
+    public int TouchCount => current.Touches.Count;
+    public Touch GetTouch(int index) => current.Touches[index];
+
+    /// <summary>The axis value in -1..1; 0 for a name no binding or frame ever gave.</summary>
+    public float GetAxis(string name)
+    {
+        if (current.Axes.TryGetValue(name ?? "", out var v)) return v;
+        CheckKnown(name, "axis");
+        return 0;
+    }
+
+    public bool GetButton(string name) => Check(current.Buttons, name);
+    /// <summary>The button went down in this frame.</summary>
+    public bool GetButtonDown(string name) => Check(wentDown, name);
+    /// <summary>The button was let go in this frame.</summary>
+    public bool GetButtonUp(string name) => Check(wentUp, name);
+
+    public string[] GetJoystickNames() => current.Joysticks.ToArray();
+
+    public bool BackKey => current.Back;
+    /// <summary>The back key went down in this frame.</summary>
+    public bool BackKeyDown { get; private set; }
+    public bool AnyKey => current.AnyKey;
+    /// <summary>Some key or pad button went down in this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>A copy of the current state (what a recording stores for a step).</summary>
+    public InputFrame Snapshot() => current.Clone();
+
+    bool Check(HashSet<string> set, string name)
+    {
+        if (set.Contains(name ?? "")) return true;
+        CheckKnown(name, "button");
+        return false;
+    }
+
+    void CheckKnown(string name, string kind)
+    {
+        name ??= "";
+        if (known.Contains(name) || !reported.Add(name)) return;
+        log?.Info($"input: no virtual {kind} named '{name}'");
+    }
+
+    // ---- what sets it ---------------------------------------------------------------------
+
+    /// <summary>Make a scripted frame the current state; edges are worked out against the state before.</summary>
+    public void Apply(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        foreach (var b in frame.Buttons)
+        {
+            if (!current.Buttons.Contains(b)) wentDown.Add(b);
+            known.Add(b);
+        }
+        foreach (var b in current.Buttons)
+            if (!frame.Buttons.Contains(b)) wentUp.Add(b);
+        if (frame.Back && !current.Back) BackKeyDown = true;
+        if (frame.AnyKey && !current.AnyKey) AnyKeyDown = true;
+
+        current.CopyFrom(frame);
+        foreach (var (name, v) in frame.Axes)
+        {
+            known.Add(name);
+            current.Axes[name] = float.IsNaN(v) ? 0 : Math.Clamp(v, -1f, 1f);
+        }
+    }
+
+    /// <summary>The host's report of the raw devices for this frame, mapped through the bindings.</summary>
+    public void Feed(RawInput raw)
+    {
+        ArgumentNullException.ThrowIfNull(raw);
+        mapped.Clear();
+        foreach (var (name, axis) in bindings.Axes)
+        {
+            float v = axis.Read(raw);
+            if (v != 0) mapped.Axes[name] = v;
+        }
+        foreach (var (name, button) in bindings.Buttons)
+            if (button.IsHeld(raw)) mapped.Buttons.Add(name);
+        mapped.Back = bindings.Back.IsHeld(raw);
+        mapped.AnyKey = raw.AnyHeld();
+        foreach (var pad in raw.Pads) mapped.Joysticks.Add(pad.Name);
+        pointers.Track(raw.Pointers, mapped.Touches);
+        Apply(mapped);
+    }
+
+    /// <summary>Called by the runtime after each drawn frame's updates.</summary>
+    internal void EndFrame()
+    {
+        wentDown.Clear();
+        wentUp.Clear();
+        BackKeyDown = false;
+        AnyKeyDown = false;
+        var touches = current.Touches;
+        for (int i = touches.Count - 1; i >= 0; i--)
+        {
+            var t = touches[i];
+            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) touches.RemoveAt(i);
+            else if (t.phase != TouchPhase.Stationary)
+            {
+                t.phase = TouchPhase.Stationary;
+                touches[i] = t;
+            }
+        }
+    }
 }
