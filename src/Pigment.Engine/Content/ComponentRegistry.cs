@@ -6,6 +6,8 @@ namespace Pigment.Engine.Content;
 public sealed class ComponentRegistry
 {
     readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
+    // Two classes of one name would make content mean either; naming such a class is an error.
+    readonly Dictionary<string, List<Type>> ambiguous = new(StringComparer.Ordinal);
 
     public ComponentRegistry(IEnumerable<Assembly> assemblies)
     {
@@ -15,12 +17,27 @@ public sealed class ComponentRegistry
 
     public void Add(Assembly assembly)
     {
-        foreach (var t in assembly.GetTypes())
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray(); }
+        foreach (var t in types)
         {
-            if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t)) continue;
+            if (t.IsAbstract || t.ContainsGenericParameters || !typeof(Component).IsAssignableFrom(t)) continue;
+            if (byName.TryGetValue(t.Name, out var known) && known != t)
+            {
+                if (!ambiguous.TryGetValue(t.Name, out var list)) ambiguous[t.Name] = list = new List<Type> { known };
+                if (!list.Contains(t)) list.Add(t);
+                continue;
+            }
             byName[t.Name] = t;
         }
     }
 
-    public Type Find(string name) => byName.TryGetValue(name, out var t) ? t : null;
+    /// <summary>The class of that name, or null; throws when two component classes share the name.</summary>
+    public Type Find(string name)
+    {
+        if (ambiguous.TryGetValue(name, out var list))
+            throw new ContentException($"the component name '{name}' is ambiguous: {string.Join(", ", list.Select(t => t.FullName))}");
+        return byName.TryGetValue(name, out var t) ? t : null;
+    }
 }

@@ -16,13 +16,14 @@ public sealed class ContentLibrary
     readonly ConcurrentDictionary<string, ObjectTemplate> templates = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, SpriteSheet> sheets = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, TiledTileset> tilesets = new(StringComparer.Ordinal);
     readonly Instantiator instantiator;
     readonly object clipGate = new();
     List<string> buildOrder;
 
     public ContentLibrary(string root, Log log, IEnumerable<Assembly> componentAssemblies)
     {
-        Root = Path.GetFullPath(root ?? "content");
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root ?? "content"));
         this.log = log;
         Components = new ComponentRegistry(componentAssemblies ?? Array.Empty<Assembly>());
         instantiator = new Instantiator(this);
@@ -73,7 +74,10 @@ public sealed class ContentLibrary
 
     // ---- scenes ---------------------------------------------------------------------------
 
-    /// <summary>Read a scene's map and everything it refers to. Throws ContentException on broken data.</summary>
+    /// <summary>
+    /// Read a scene's map and everything it refers to, checking what can be checked without a
+    /// scene. Runs on the loader thread. Throws ContentException on broken data.
+    /// </summary>
     public SceneSpec ReadScene(string sceneName, IProgress<float> progress)
     {
         var path = ScenePath(sceneName);
@@ -96,48 +100,70 @@ public sealed class ContentLibrary
     /// </summary>
     public void Build(Scene scene, SceneSpec spec) => instantiator.Instantiate(scene, spec.Roots, null, runCreation: false);
 
-    public SceneObject Instantiate(Scene scene, ObjectTemplate template, SceneObject parent = null)
-    {
-        var clone = template.Root.DeepClone();
-        return instantiator.Instantiate(scene, new[] { clone }, parent)[0];
-    }
+    public SceneObject Instantiate(Scene scene, ObjectTemplate template, SceneObject parent = null) =>
+        instantiator.Instantiate(scene, new[] { template.Root }, parent)[0];
 
     public SceneObject Instantiate(Scene scene, ObjectSpec spec, SceneObject parent = null) =>
         instantiator.Instantiate(scene, new[] { spec }, parent)[0];
 
+    // ---- tilesets -------------------------------------------------------------------------
+
+    /// <summary>A Tiled tileset file by its full path (see <see cref="ResolvePath"/>), read once.</summary>
+    internal TiledTileset GetTileset(string fullPath) =>
+        tilesets.GetOrAdd(fullPath, p => TiledTileset.ReadFile(this, p));
+
     // ---- templates ------------------------------------------------------------------------
 
-    public bool HasTemplate(string name) => templates.ContainsKey(name) || File.Exists(PathOf(Path.Combine("templates", name + ".json")));
+    // Templates being read on this thread, innermost last: a template that includes itself
+    // (directly or through others) would otherwise recurse until the stack overflows.
+    [ThreadStatic] static List<string> templatesBeingRead;
+
+    public bool HasTemplate(string name) => templates.ContainsKey(name) || File.Exists(TemplatePath(name));
+
+    string TemplatePath(string name)
+    {
+        if (string.IsNullOrEmpty(name)) throw new ContentException($"{PathOf("templates")}: an empty template name");
+        return ResolvePath(PathOf("templates"), name + ".json", $"template '{name}'");
+    }
 
     public ObjectTemplate GetTemplate(string name)
     {
-        if (string.IsNullOrEmpty(name) || name.Contains("..") || Path.IsPathRooted(name))
-            throw new ContentException($"'{name}' is not a template name");
-        return templates.GetOrAdd(name, n =>
+        var path = TemplatePath(name);
+        if (templates.TryGetValue(name, out var t)) return t;
+        if (!File.Exists(path)) throw new ContentException($"{path}: no template named '{name}'");
+        var reading = templatesBeingRead ??= new List<string>();
+        int at = reading.IndexOf(name);
+        if (at >= 0)
+            throw new ContentException($"{path}: templates include each other: {string.Join(" -> ", reading.Skip(at))} -> {name}");
+        reading.Add(name);
+        try
         {
-            var path = PathOf(Path.Combine("templates", n + ".json"));
-            if (!File.Exists(path)) throw new ContentException($"{path}: no template named '{n}'");
-            return TemplateReader.Read(path, n);
-        });
+            t = TemplateReader.Read(this, path, name);
+        }
+        finally
+        {
+            reading.RemoveAt(reading.Count - 1);
+        }
+        return templates.GetOrAdd(name, t);
     }
 
     // ---- sprites --------------------------------------------------------------------------
 
     public SpriteSheet GetSheet(string name)
     {
-        return sheets.GetOrAdd(name, n =>
-        {
-            var json = PathOf(Path.Combine("sprites", n + ".json"));
-            if (!File.Exists(json)) throw new ContentException($"{json}: no sprite sheet named '{n}'");
-            return SpriteSheetReader.Read(json, n);
-        });
+        if (sheets.TryGetValue(name, out var cached)) return cached;
+        var json = string.IsNullOrEmpty(name)
+            ? throw new ContentException($"{PathOf("sprites")}: an empty sprite sheet name")
+            : ResolvePath(PathOf("sprites"), name + ".json", $"sprite sheet '{name}'");
+        if (!File.Exists(json)) throw new ContentException($"{json}: no sprite sheet named '{name}'");
+        return sheets.GetOrAdd(name, _ => SpriteSheetReader.Read(this, json, name));
     }
 
-    /// <summary>A sprite by "sheet/frame".</summary>
+    /// <summary>A sprite by "sheet/frame"; sheets may sit in folders ("ui/buttons/play").</summary>
     public Sprite GetSprite(string reference)
     {
-        int slash = reference.IndexOf('/');
-        if (slash <= 0) throw new ContentException($"sprite '{reference}': write it as sheet/frame");
+        int slash = reference.LastIndexOf('/');
+        if (slash <= 0 || slash == reference.Length - 1) throw new ContentException($"sprite '{reference}': write it as sheet/frame");
         var sheet = GetSheet(reference[..slash]);
         var frame = reference[(slash + 1)..];
         return sheet.Find(frame) ?? throw new ContentException($"{sheet.JsonPath}: no frame named '{frame}'");
@@ -149,6 +175,8 @@ public sealed class ContentLibrary
     public AudioClip GetClip(string name)
     {
         if (clips.TryGetValue(name, out var c)) return c;
+        if (string.IsNullOrEmpty(name)) throw new ContentException($"{PathOf("audio")}: an empty sound clip name");
+        ResolvePath(PathOf("audio"), name, $"sound clip '{name}'");
         lock (clipGate)
         {
             if (clips.TryGetValue(name, out c)) return c;
@@ -162,47 +190,39 @@ public sealed class ContentLibrary
     // ---- references -----------------------------------------------------------------------
 
     /// <summary>
-    /// Resolves a field value that names something: a template, a sprite, a clip, a timeline,
-    /// a scene object or a component of one. Objects are found first inside the tree being
-    /// made ("./a/b" or a plain name), then in the scene.
+    /// The one place that knows which field types name an asset and how to find it (templates,
+    /// sprites, clips); a new kind of asset reference goes here. Objects and components are
+    /// resolved by the binder, which knows the scene. While checking, a template that is itself
+    /// being read (a field of "cannon" naming "cannon") only has to exist.
     /// </summary>
-    internal object ResolveReference(string value, Type target, Scene scene, SceneObject root)
+    internal bool TryResolveAsset(string name, Type target, bool checking, out object asset)
     {
-        if (string.IsNullOrEmpty(value)) return null;
-        if (target == typeof(ObjectTemplate)) return GetTemplate(value);
-        if (target == typeof(Sprite)) return GetSprite(value);
-        if (target == typeof(AudioClip)) return GetClip(value);
-        if (target == typeof(SceneObject) || typeof(Component).IsAssignableFrom(target) || target.IsInterface)
+        asset = null;
+        if (target == typeof(ObjectTemplate))
         {
-            var o = FindObjectForReference(value, scene, root)
-                ?? throw new FormatException($"no object named '{value}'");
-            if (target == typeof(SceneObject)) return o;
-            return o.GetComponent(target) ?? throw new FormatException($"object '{value}' has no {target.Name}");
+            if (checking && templatesBeingRead != null && templatesBeingRead.Contains(name))
+            {
+                if (!HasTemplate(name)) throw new ContentException($"{TemplatePath(name)}: no template named '{name}'");
+            }
+            else asset = GetTemplate(name);
+            return true;
         }
-        throw new FormatException($"fields of type {target.Name} cannot be set from content");
+        if (target == typeof(Sprite)) { asset = GetSprite(name); return true; }
+        if (target == typeof(AudioClip)) { asset = GetClip(name); return true; }
+        return false;
     }
 
-    static SceneObject FindObjectForReference(string value, Scene scene, SceneObject root)
+    /// <summary>
+    /// A file named by content, relative to the folder of the file that names it. Content may
+    /// point anywhere inside the content folder, but never outside it, and never by an absolute path.
+    /// </summary>
+    internal string ResolvePath(string baseDir, string relative, string referrer)
     {
-        if (value == ".") return root;
-        if (value.StartsWith("./", StringComparison.Ordinal)) return root?.FindChild(value[2..]);
-        if (root != null)
-        {
-            if (root.Name == value) return root;
-            var inTree = FindInTree(root, value);
-            if (inTree != null) return inTree;
-        }
-        return scene.FindObject(value) ?? scene.Runtime.FindObject(value);
-    }
-
-    static SceneObject FindInTree(SceneObject o, string name)
-    {
-        foreach (var c in o.Children)
-        {
-            if (c.Name == name) return c;
-            var f = FindInTree(c, name);
-            if (f != null) return f;
-        }
-        return null;
+        if (string.IsNullOrWhiteSpace(relative)) throw new ContentException($"{referrer}: an empty file name");
+        if (Path.IsPathRooted(relative)) throw new ContentException($"{referrer}: '{relative}' is an absolute path; name files relative to the content folder");
+        var full = Path.GetFullPath(Path.Combine(baseDir, relative));
+        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ContentException($"{referrer}: '{relative}' lies outside the content folder {Root}");
+        return full;
     }
 }

@@ -2,7 +2,8 @@ namespace Pigment.Engine.Content;
 
 /// <summary>
 /// Turns object descriptions into live objects. Everything is created and every field bound
-/// before any creation callback runs; if anything is wrong nothing of the batch stays behind.
+/// before any creation callback runs, so references between the new objects resolve; if
+/// anything is wrong nothing of the batch stays behind.
 /// </summary>
 internal sealed class Instantiator
 {
@@ -10,21 +11,19 @@ internal sealed class Instantiator
 
     public Instantiator(ContentLibrary content) { this.content = content; }
 
+    readonly record struct PendingBind(Component Component, ComponentSpec Spec, ObjectSpec Obj, SceneObject Root);
+
     public List<SceneObject> Instantiate(Scene scene, IReadOnlyList<ObjectSpec> roots, SceneObject parent, bool runCreation = true)
     {
-        var created = new List<SceneObject>();
-        var pending = new List<(Component component, ComponentSpec spec, ObjectSpec obj, SceneObject root)>();
+        var created = new List<SceneObject>(roots.Count);
+        var pending = new List<PendingBind>();
+        var mapObjects = new Dictionary<int, SceneObject>();
         scene.BeginBatch();
         try
         {
-            foreach (var r in roots)
-            {
-                var root = Build(scene, r, parent, pending, null);
-                created.Add(root);
-            }
-            var binder = new FieldBinder(content, scene);
-            foreach (var (component, spec, obj, root) in pending)
-                binder.Bind(component, spec, obj, root);
+            foreach (var r in roots) Build(scene, r, parent, null, created, pending, mapObjects);
+            var binder = FieldBinder.ForBuild(content, scene, mapObjects);
+            foreach (var p in pending) binder.Bind(p.Component, p.Spec, p.Obj, p.Root);
         }
         catch
         {
@@ -36,24 +35,25 @@ internal sealed class Instantiator
         return created;
     }
 
-    SceneObject Build(Scene scene, ObjectSpec spec, SceneObject parent,
-        List<(Component, ComponentSpec, ObjectSpec, SceneObject)> pending, SceneObject root)
+    void Build(Scene scene, ObjectSpec spec, SceneObject parent, SceneObject root,
+        List<SceneObject> created, List<PendingBind> pending, Dictionary<int, SceneObject> mapObjects)
     {
         var o = scene.CreateObject(spec.Name, parent);
-        root ??= o;
+        // Recorded at once, so that a failure further down this tree still takes the object away.
+        if (root == null) { root = o; created.Add(o); }
+        else if (spec.StartsTemplate) root = o;
         o.Tag = spec.Tag ?? "";
         o.Transform.LocalPosition = spec.Position;
         o.Transform.LocalRotation = spec.Rotation;
         o.Transform.LocalScale = spec.Scale;
         if (!spec.Active) o.SetActive(false);
+        if (spec.MapObjectId != 0) mapObjects[spec.MapObjectId] = o;
         foreach (var cs in spec.Components)
         {
             var type = content.Components.Find(cs.TypeName)
                 ?? throw ContentException.At(spec.SourceFile, spec.Name, null, $"no component class named '{cs.TypeName}'");
-            var c = o.AddComponent(type);
-            pending.Add((c, cs, spec, root));
+            pending.Add(new PendingBind(o.AddComponent(type), cs, spec, root));
         }
-        foreach (var child in spec.Children) Build(scene, child, o, pending, root);
-        return o;
+        foreach (var child in spec.Children) Build(scene, child, o, root, created, pending, mapObjects);
     }
 }

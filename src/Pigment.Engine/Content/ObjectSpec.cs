@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 
 namespace Pigment.Engine.Content;
 
@@ -13,72 +12,47 @@ public sealed class ObjectSpec
     public string Tag = "";
     public bool Active = true;
     public Vector3 Position;
-    /// <summary>Rotation about the view axis in degrees.</summary>
+    /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float Rotation;
     public Vector3 Scale = Vector3.One;
     public readonly List<ComponentSpec> Components = new();
     public readonly List<ObjectSpec> Children = new();
     /// <summary>File the description came from; every error message names it.</summary>
     public string SourceFile = "";
+    /// <summary>The Tiled object id for objects of a map's object layers (0 otherwise); map references point at it.</summary>
+    public int MapObjectId;
+    /// <summary>
+    /// The root of a template's copy: "./child" references of the objects below it mean its
+    /// children, even when the template sits inside another.
+    /// </summary>
+    public bool StartsTemplate;
 
     public ComponentSpec FindComponent(string typeName) =>
         Components.Find(c => c.TypeName == typeName);
+
+    /// <summary>A descendant by a path of child names separated by '/', or null.</summary>
+    public ObjectSpec FindChild(string path)
+    {
+        var o = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            o = o.Children.Find(c => c.Name == part);
+            if (o == null) return null;
+        }
+        return o;
+    }
 
     public ObjectSpec DeepClone()
     {
         var o = new ObjectSpec
         {
             Name = Name, Tag = Tag, Active = Active, Position = Position, Rotation = Rotation,
-            Scale = Scale, SourceFile = SourceFile,
+            Scale = Scale, SourceFile = SourceFile, MapObjectId = MapObjectId, StartsTemplate = StartsTemplate,
         };
         foreach (var c in Components) o.Components.Add(c.DeepClone());
         foreach (var c in Children) o.Children.Add(c.DeepClone());
         return o;
     }
-}
 
-/// <summary>A component to add, by class name, with field values to bind onto its public fields.</summary>
-public sealed class ComponentSpec
-{
-    public string TypeName = "";
-    /// <summary>Field name to value, as JSON. Objects, components, templates, sprites and clips are named by strings.</summary>
-    public readonly Dictionary<string, JsonNode> Fields = new(StringComparer.Ordinal);
-
-    public ComponentSpec DeepClone()
-    {
-        var c = new ComponentSpec { TypeName = TypeName };
-        foreach (var kv in Fields) c.Fields[kv.Key] = kv.Value?.DeepClone();
-        return c;
-    }
-}
-
-/// <summary>A scene read from its map: its root objects.</summary>
-public sealed class SceneSpec
-{
-    public string Name = "";
-    public string SourceFile = "";
-    public readonly List<ObjectSpec> Roots = new();
-}
-
-/// <summary>An object template (prefab): an object tree that game code and maps create copies of.</summary>
-public sealed class ObjectTemplate
-{
-    public ObjectTemplate(string name, ObjectSpec root)
-    {
-        Name = name;
-        Root = root;
-    }
-
-    public string Name { get; }
-    public ObjectSpec Root { get; }
-    public override string ToString() => $"template '{Name}'";
-}
-
-/// <summary>Broken content: the message names the file, the object and the field at fault.</summary>
-public sealed class ContentException : Exception
-{
-    public ContentException(string message, Exception inner = null) : base(message, inner) { }
-
-    public static ContentException At(string file, string objectName, string field, string problem) =>
-        new($"{file}: object '{objectName}'{(string.IsNullOrEmpty(field) ? "" : $", field '{field}'")}: {problem}");
+    public override string ToString() => $"object spec '{Name}' ({SourceFile})";
 }

@@ -60,17 +60,21 @@ public sealed class Scene
     /// <summary>Throw away a batch that failed half-way: its objects vanish without callbacks.</summary>
     internal void AbortBatch(IEnumerable<SceneObject> created)
     {
-        batchDepth = 0;
-        awaitingAwake.Clear();
+        // Only this batch's objects go; an enclosing batch keeps its own pending creations.
+        if (batchDepth > 0) batchDepth--;
         foreach (var o in created)
         {
             var all = new List<Component>();
             o.CollectComponentsDeep(all);
-            foreach (var c in all) { c.Destroyed = true; components.Remove(c); pendingStart.Remove(c); if (c is Rendering.SpriteRenderer r) renderers.Remove(r); }
+            foreach (var c in all) c.Destroyed = true;
             o.MarkDestroyed();
             o.DetachFromParentForDestroy();
-            roots.Remove(o);
         }
+        awaitingAwake.RemoveAll(static c => c.Destroyed);
+        components.RemoveAll(static c => c.Destroyed);
+        pendingStart.RemoveAll(static c => c.Destroyed);
+        renderers.RemoveAll(static r => r.Destroyed);
+        roots.RemoveAll(static o => o.IsDestroyed);
     }
 
     internal void RegisterComponent(Component c)
@@ -170,6 +174,7 @@ public sealed class Scene
     /// <summary>Carries out pending destructions: OnDestroy in scene order, then removal.</summary>
     internal void FlushDestroyed()
     {
+        bool any = false;
         while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
         {
             var objs = pendingDestroy.ToArray();
@@ -183,13 +188,15 @@ public sealed class Scene
                 c.Destroyed = true;
                 if (c.Awoken) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
                 c.Object.RemoveComponentInternal(c);
-                if (c is Rendering.SpriteRenderer r) renderers.Remove(r);
             }
-            foreach (var o in objs)
-            {
-                o.DetachFromParentForDestroy();
-                roots.Remove(o);
-            }
+            foreach (var o in objs) o.DetachFromParentForDestroy();
+            any = true;
+        }
+        if (any)
+        {
+            // One sweep per list, so tearing down a whole level stays linear in its size.
+            renderers.RemoveAll(static r => r.Destroyed);
+            roots.RemoveAll(static o => o.IsDestroyed);
             compactNeeded = true;
         }
         if (compactNeeded && walkDepth == 0)
@@ -203,7 +210,12 @@ public sealed class Scene
     /// <summary>Destroys everything in the scene (used when the scene is unloaded).</summary>
     internal void DestroyAll()
     {
-        foreach (var o in roots.ToArray()) Destroy(o);
+        foreach (var o in roots)
+        {
+            if (o.IsDestroyed) continue;
+            o.MarkDestroyed();
+            pendingDestroy.Add(o);
+        }
         FlushDestroyed();
         IsLoaded = false;
     }

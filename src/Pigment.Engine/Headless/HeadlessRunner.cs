@@ -46,5 +46,20 @@ public sealed class HeadlessRunner : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Play a recording from its start: the random source takes the recording's seed, its
+    /// scene loads (unless one is given), and each recorded step's input is applied before
+    /// that step. Returns the scene, still running, for the test to inspect.
+    /// </summary>
+    public Scene PlayReplay(Input.InputRecording recording, string scene = null)
+    {
+        Runtime.Random.Reseed(recording.Seed);
+        var loaded = LoadScene(scene ?? recording.Scene
+            ?? throw new ArgumentException("the recording names no scene; pass one", nameof(scene)));
+        using var player = new Input.ReplayPlayer(Runtime, recording);
+        Run(recording.Frames.Count);
+        return loaded;
+    }
+
     public void Dispose() => Runtime.Dispose();
 }

@@ -166,4 +166,22 @@ public class LifecycleTests
         t.Runtime.RunFrame();
         Assert.Contains("thing:Invisible", j);
     }
+
+    [Fact]
+    public void A_failed_template_inside_an_open_batch_leaves_the_rest_of_the_batch_to_be_created()
+    {
+        using var t = new TestRuntime();
+        var scene = t.Runtime.Scenes.CreateEmptyScene();
+        var j = new List<string>();
+        scene.BeginBatch();
+        var outer = Make(scene, j, "outer");
+        var broken = new Pigment.Engine.Content.ObjectSpec { Name = "broken", SourceFile = "test.json" };
+        broken.Components.Add(new Pigment.Engine.Content.ComponentSpec { TypeName = "NoSuchComponent" });
+        var e = Assert.Throws<Pigment.Engine.Content.ContentException>(() => t.Runtime.Content.Instantiate(scene, broken));
+        Assert.Contains("test.json", e.Message);
+        Assert.Contains("broken", e.Message);
+        scene.EndBatch();
+        Assert.Equal(new[] { "outer:Awake" }, j);
+        Assert.Equal(new[] { outer.Object }, scene.Roots);
+    }
 }
