@@ -15,5 +15,10 @@ public static class GameBootstrap
     /// <summary>Call once the runtime exists, before the first scene loads.</summary>
     public static void Attach(EngineRuntime runtime)
     {
+        // Sounds without a .wav/.ogg of their own come from the synthesizer; rendered music is
+        // kept beside the saves so later level loads only read it.
+        var synth = new Synth.ClipSynthesizer(runtime.Content.PathOf("audio"),
+            Path.Combine(runtime.Options.DataDir, "cache", "audio"), runtime.Log);
+        runtime.Content.ClipGenerator = synth.Generate;
     }
 }

@@ -1,10 +1,81 @@
+using Pigment.Engine.Content;
+using Pigment.Host.Audio;
+
 namespace Pigment.Host;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("pigment: the desktop host is being built");
-        return 1;
+        HostOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            return UsageError(e);
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        HostSession session;
+        try
+        {
+            session = HostSession.Start(options);
+        }
+        catch (CommandLineException e)
+        {
+            return UsageError(e);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"pigment: {e.Message}");
+            return 1;
+        }
+
+        try
+        {
+            if (options.Headless) RunHeadless(session, options);
+            else
+            {
+                using var game = new PigmentGame(options, session.Runtime, session.Replay);
+                game.Run();
+            }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            session.Log.Info($"stopped by an error: {e}");
+            Console.Error.WriteLine($"pigment: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            session.Dispose();
+        }
+    }
+
+    static int UsageError(CommandLineException e)
+    {
+        Console.Error.WriteLine($"pigment: {e.Message}");
+        Console.Error.WriteLine("pigment: run with --help to see the options");
+        return CommandLine.UsageExitCode;
+    }
+
+    /// <summary>No window and no devices: fixed steps with their frames as fast as they run.</summary>
+    static void RunHeadless(HostSession session, HostOptions options)
+    {
+        var runtime = session.Runtime;
+        using var audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: false);
+        for (int i = 0; i < options.Steps && !runtime.QuitRequested; i++)
+        {
+            runtime.RunFrame();
+            audio.Update();
+        }
+        session.Log.Info($"headless run done: {runtime.Time.FixedStepCount} steps");
     }
 }

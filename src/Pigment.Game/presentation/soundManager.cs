@@ -4,7 +4,11 @@ using Pigment.Engine.Content;
 
 namespace Pigment.Game;
 
-/// <summary>The level's effects and music voices. (Being written: the operations below are the contract.)</summary>
+/// <summary>
+/// The level's effects and music. Every play makes a voice from <see cref="soundContainer"/>;
+/// looping voices are kept in <see cref="sounds"/> (effects) and <see cref="musics"/> so they can
+/// be found again by their clip. One-shot effects are fire-and-forget.
+/// </summary>
 public class soundManager : Component
 {
     public ObjectTemplate soundContainer;
@@ -18,18 +22,156 @@ public class soundManager : Component
     public bool SoundOn = true;
     public bool MusicOn = true;
 
-    public void playsound(AudioClip ac, bool looping) { }
-    public void playsound(AudioClip ac, bool looping, float vol) { }
-    public void playsound(AudioClip ac, bool looping, float vol, float ptc) { }
-    public void playmusic(AudioClip ac, bool looping) { }
-    public void playmusic(AudioClip ac, bool looping, float vol) { }
-    public bool isplaying(AudioClip ac) => false;
-    public void stopsound(AudioClip ac, bool fade) { }
-    public void stopsound(AudioClip ac) { }
-    public void stopSound() { }
-    public void fadeto(AudioClip ac, float target) { }
-    public void fademusicto(AudioClip ac, float target) { }
-    public void mutemusic(AudioClip ac, float target) { }
-    public void audioPosition(AudioClip ac, float seconds) { }
-    public void matchPosition(AudioClip source, AudioClip target) { }
+    bool reportedMissingTemplate;
+
+    public void playsound(AudioClip ac, bool looping)
+    {
+        if (!SoundOn) return;
+        var v = MakeVoice();
+        v.play(ac, looping);
+        v.targetvol = 1f;
+        if (looping) sounds.Add(v);
+    }
+
+    public void playsound(AudioClip ac, bool looping, float vol)
+    {
+        if (!SoundOn) return;
+        var v = MakeVoice();
+        v.play(ac, looping, vol);
+        v.targetvol = vol;
+        if (looping) sounds.Add(v);
+    }
+
+    public void playsound(AudioClip ac, bool looping, float vol, float ptc)
+    {
+        if (!SoundOn) return;
+        var v = MakeVoice();
+        v.play(ac, looping, vol, ptc);
+        v.targetvol = vol;
+        if (looping) sounds.Add(v);
+    }
+
+    public void playmusic(AudioClip ac, bool looping)
+    {
+        if (!MusicOn) return;
+        var v = MakeVoice();
+        v.play(ac, looping);
+        v.targetvol = 1f;
+        if (looping) musics.Add(v);
+    }
+
+    public void playmusic(AudioClip ac, bool looping, float vol)
+    {
+        if (!MusicOn) return;
+        var v = MakeVoice();
+        v.play(ac, looping, vol);
+        v.targetvol = vol;
+        if (looping) musics.Add(v);
+    }
+
+    /// <summary>Only looping effects are remembered, so only they count.</summary>
+    public bool isplaying(AudioClip ac) => FirstWith(sounds, ac) != null;
+
+    /// <summary>Fades out every looping effect voice of the clip; they leave the list at once.</summary>
+    public void stopsound(AudioClip ac, bool fade) => FadeOutAll(ac);
+
+    /// <summary>The same as the bool form; callers pass a fade length the voice does not use.</summary>
+    public void stopsound(AudioClip ac, float fade) => FadeOutAll(ac);
+
+    public void stopsound(AudioClip ac)
+    {
+        for (int i = 0; i < sounds.Count; i++)
+        {
+            if (sounds[i].sound?.clip != ac) continue;
+            sounds[i].end();
+            sounds.RemoveAt(i--);
+        }
+    }
+
+    /// <summary>Ends every looping effect at once; short effects already playing finish on their own.</summary>
+    public void stopSound()
+    {
+        foreach (var v in sounds) v.end();
+        sounds.Clear();
+    }
+
+    public void fadeto(AudioClip ac, float target)
+    {
+        var v = FirstWith(sounds, ac);
+        if (v != null) v.targetvol = target;
+    }
+
+    public void fademusicto(AudioClip ac, float target)
+    {
+        var v = FirstWith(musics, ac);
+        if (v != null) v.targetvol = target;
+    }
+
+    public void mutemusic(AudioClip ac, float target)
+    {
+        var v = FirstWith(musics, ac);
+        if (v == null) return;
+        v.targetvol = target;
+        if (v.sound != null) v.sound.volume = target;
+    }
+
+    public void audioPosition(AudioClip ac, float seconds)
+    {
+        var v = FirstWith(sounds, ac);
+        if (v?.sound != null) v.sound.time = seconds;
+    }
+
+    /// <summary>
+    /// Puts the target track where the source track is, so a crossfade between the two level
+    /// tracks lands on the same beat. A missing track is stood in for by the first music voice.
+    /// </summary>
+    public void matchPosition(AudioClip source, AudioClip target)
+    {
+        if (musics.Count == 0) return;
+        var from = FirstWith(musics, source) ?? musics[0];
+        var to = FirstWith(musics, target) ?? musics[0];
+        if (from.sound == null || to.sound == null) return;
+        to.sound.time = from.sound.time;
+    }
+
+    void FadeOutAll(AudioClip ac)
+    {
+        for (int i = 0; i < sounds.Count; i++)
+        {
+            var v = sounds[i];
+            if (v.sound?.clip != ac) continue;
+            v.fadeActive = true;
+            v.targetvol = 0f;
+            v.fadespd = 0.1f;
+            sounds.RemoveAt(i--);
+        }
+    }
+
+    static soundObject FirstWith(List<soundObject> list, AudioClip ac)
+    {
+        foreach (var v in list)
+            if (v.sound != null && v.sound.clip == ac) return v;
+        return null;
+    }
+
+    soundObject MakeVoice()
+    {
+        if (soundContainer != null)
+        {
+            var o = Runtime.Content.Instantiate(Scene, soundContainer);
+            var voice = o.GetComponent<soundObject>();
+            if (voice != null) return voice;
+            Runtime.Log.Info($"soundManager on '{Name}': {soundContainer} has no soundObject; using a plain voice");
+            o.Destroy();
+        }
+        else if (!reportedMissingTemplate)
+        {
+            reportedMissingTemplate = true;
+            Runtime.Log.Info($"soundManager on '{Name}': no soundContainer template; using a plain voice");
+        }
+        // A plain voice is what the template holds anyway: a default sound source and a soundObject.
+        var plain = Scene.CreateObject("soundContainer");
+        plain.AddComponent<AudioSource>();
+        return plain.AddComponent<soundObject>();
+    }
 }

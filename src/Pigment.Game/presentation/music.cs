@@ -1,0 +1,8 @@
+using Pigment.Engine;
+
+namespace Pigment.Game;
+
+/// <summary>A marker component that scene data may carry; it has no behaviour.</summary>
+public class music : Component
+{
+}

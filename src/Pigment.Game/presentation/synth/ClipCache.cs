@@ -1,0 +1,80 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Pigment.Game.Synth;
+
+/// <summary>
+/// Rendered music on disk, keyed by a hash of the definition it came from, so a level load reads
+/// its two tracks instead of rendering them. A stale, broken or unwritable cache only costs a render.
+/// </summary>
+internal sealed class ClipCache
+{
+    static readonly byte[] Magic = "PGMCLIP1"u8.ToArray();
+    readonly string folder;
+    readonly Pigment.Engine.Log log;
+
+    public ClipCache(string folder, Pigment.Engine.Log log)
+    {
+        this.folder = folder;
+        this.log = log;
+    }
+
+    public static byte[] Key(string definitionText, string version) =>
+        SHA256.HashData(Encoding.UTF8.GetBytes(version + "\n" + definitionText));
+
+    string PathFor(string name) => Path.Combine(folder, name + ".pcm");
+
+    public float[] TryRead(string name, byte[] key, out int channels)
+    {
+        channels = 0;
+        if (folder == null) return null;
+        var path = PathFor(name);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var f = File.OpenRead(path);
+            using var r = new BinaryReader(f);
+            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return null;
+            if (!r.ReadBytes(key.Length).AsSpan().SequenceEqual(key)) return null;
+            channels = r.ReadInt32();
+            long count = r.ReadInt64();
+            if (channels is not (1 or 2) || count < 0 || count != (f.Length - f.Position) / 4) return null;
+            var samples = new float[count];
+            var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
+            f.ReadExactly(bytes);
+            if (!BitConverter.IsLittleEndian) return null;
+            return samples;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            log?.Info($"{path}: cached sound unreadable, rendering it again ({e.Message})");
+            return null;
+        }
+    }
+
+    public void Write(string name, byte[] key, float[] samples, int channels)
+    {
+        if (folder == null || !BitConverter.IsLittleEndian) return;
+        var path = PathFor(name);
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write))
+            using (var w = new BinaryWriter(f))
+            {
+                w.Write(Magic);
+                w.Write(key);
+                w.Write(channels);
+                w.Write((long)samples.Length);
+                w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Info($"{path}: could not cache the rendered sound ({e.Message})");
+            try { File.Delete(temp); } catch (Exception) { }
+        }
+    }
+}

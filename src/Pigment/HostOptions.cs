@@ -1,0 +1,26 @@
+namespace Pigment.Host;
+
+/// <summary>What the command line asked for. Null or zero means "not given".</summary>
+public sealed class HostOptions
+{
+    public string Scene;
+    public bool Headless;
+    public int Steps;
+    public string Screenshot;
+    public int Frames;
+    public string Replay;
+    public string Record;
+    public string DataDir;
+    public int? Seed;
+    public bool Mute;
+    public bool Fullscreen;
+    public bool Verbose;
+    public bool Help;
+    /// <summary>Content folder to play instead of the repo's content/ (tests use their own).</summary>
+    public string Content;
+    /// <summary>Initial window size in pixels; 1280 x 720 when not given.</summary>
+    public int WindowWidth = 1280;
+    public int WindowHeight = 720;
+    /// <summary>WAV file that receives everything the mixer rendered (tests listen to it).</summary>
+    public string CaptureAudio;
+}

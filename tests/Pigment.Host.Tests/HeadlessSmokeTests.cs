@@ -1,0 +1,83 @@
+using System.Buffers.Binary;
+
+namespace Pigment.Host.Tests;
+
+/// <summary>The host without a window: fixed steps, the sound it would play, recordings and replays.</summary>
+public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
+{
+    readonly SmokeFixture fx;
+
+    public HeadlessSmokeTests(SmokeFixture fx) { this.fx = fx; }
+
+    (HostProcess.Result Result, string Dir) Run(string name, params string[] extra) => Run(name, 0, extra);
+
+    (HostProcess.Result Result, string Dir) Run(string name, int exitCode, params string[] extra)
+    {
+        var dir = fx.NewFolder(name);
+        var args = new List<string> { "--content", fx.Content, "--data-dir", Path.Combine(dir, "data"), "--headless", "--steps", "30" };
+        args.AddRange(extra.Select(a => a.Replace("{dir}", dir)));
+        var r = HostProcess.Run(args);
+        Assert.True(r.ExitCode == exitCode, r.ToString());
+        return (r, dir);
+    }
+
+    [Fact]
+    public void BrokenContentStopsTheHostWithAMessageThatNamesTheFile()
+    {
+        var (missing, _) = Run("missing-scene", 1, "--scene", "NoSuchScene");
+        Assert.Contains("no scene named 'NoSuchScene'", missing.Stderr);
+
+        var (absent, _) = Run("absent-replay", 2, "--replay", "{dir}/none.rec");
+        Assert.Contains("none.rec: no such file", absent.Stderr);
+
+        var bad = Path.Combine(fx.NewFolder("bad-replay-file"), "bad.rec");
+        File.WriteAllText(bad, "this is not a recording\n");
+        var (broken, _) = Run("broken-replay", 1, "--replay", bad);
+        Assert.Contains($"{bad}: line 1", broken.Stderr);
+    }
+
+    static short[] Samples(string wav)
+    {
+        var b = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(b, 0, 4));
+        int n = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(40)) / 2;
+        return Enumerable.Range(0, n).Select(i => BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(44 + 2 * i))).ToArray();
+    }
+
+    [Fact]
+    public void ThirtyStepsPlayHalfASecondOfTheSceneIntoTheCapture()
+    {
+        var (_, dir) = Run("audio", "--capture-audio", "{dir}/out.wav");
+        var s = Samples(Path.Combine(dir, "out.wav"));
+        // 30 steps of 1/60 s at 44.1 kHz stereo; the looping beep at volume 0.5 peaks near 0.4 of full scale.
+        Assert.Equal(22050 * 2, s.Length);
+        int peak = s.Max(v => Math.Abs((int)v));
+        Assert.InRange(peak, 12500, 13200);
+        Assert.Contains("scene loaded: Smoke", File.ReadAllText(Path.Combine(dir, "data", "pigment.log")));
+    }
+
+    [Fact]
+    public void MuteSilencesTheCapture()
+    {
+        var (_, dir) = Run("mute", "--mute", "--capture-audio", "{dir}/out.wav");
+        var s = Samples(Path.Combine(dir, "out.wav"));
+        Assert.Equal(22050 * 2, s.Length);
+        Assert.All(s, v => Assert.Equal(0, v));
+    }
+
+    [Fact]
+    public void ARecordingReplaysFromItsSeedAndScene()
+    {
+        var (_, dir) = Run("record", "--scene", "SmokeMoved", "--seed", "42", "--record", "{dir}/run.rec");
+        var rec = File.ReadAllLines(Path.Combine(dir, "run.rec"));
+        Assert.Equal(31, rec.Length);   // header and one line per step
+        Assert.Contains("\"seed\":42", rec[0]);
+        Assert.Contains("\"scene\":\"SmokeMoved\"", rec[0]);
+
+        var (_, replayDir) = Run("replay", "--replay", Path.Combine(dir, "run.rec"));
+        var log = File.ReadAllText(Path.Combine(replayDir, "data", "pigment.log"));
+        Assert.Contains("seed 42", log);
+        Assert.Contains("scene loaded: SmokeMoved", log);
+        Assert.Contains("replaying", log);
+    }
+}

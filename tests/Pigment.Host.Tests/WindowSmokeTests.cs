@@ -1,0 +1,107 @@
+namespace Pigment.Host.Tests;
+
+/// <summary>
+/// Starts the real host in a window (under Xvfb when there is no display), lets it draw the
+/// smoke scene and checks the screenshot's pixels. The scene's camera looks at world (400, 100)
+/// ((440, 120) in SmokeMoved); at 1280 x 720 a world unit is 2 pixels, so world (x, y) lands on
+/// pixel (640 + 2 (x - cx), 360 - 2 (y - cy)).
+/// </summary>
+public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
+{
+    static readonly (byte, byte, byte) Background = (51, 51, 77), Black = (0, 0, 0), Orange = (255, 128, 0),
+        Green = (0, 255, 0), Yellow = (255, 255, 0);
+
+    readonly WindowSmokeFixture fx;
+
+    public WindowSmokeTests(WindowSmokeFixture fx) { this.fx = fx; }
+
+    Screen Shoot(string scene, string window, string name)
+    {
+        if (fx.Display.Display == null) Assert.Fail(fx.Display.Problem);
+        var dir = fx.NewFolder(name);
+        var shot = Path.Combine(dir, "shot.png");
+        var r = HostProcess.Run(new[]
+        {
+            "--content", fx.Content, "--data-dir", Path.Combine(dir, "data"), "--scene", scene,
+            "--window", window, "--screenshot", shot, "--frames", "5", "--verbose",
+        }, fx.Display.Display);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(File.Exists(shot), r.ToString());
+        var log = File.ReadAllText(Path.Combine(dir, "data", "pigment.log"));
+        Assert.Single(log.Split('\n'), l => l.Contains("no audio device, running silent"));
+        return new Screen(shot);
+    }
+
+    [Fact]
+    public void TintMirrorMaskTilesAndCameraChildDrawWhereTheEngineSays()
+    {
+        var s = Shoot("Smoke", "1280x720", "plain");
+        Assert.Equal((1280, 720), (s.Width, s.Height));
+        s.Expect(640, 40, Background, "camera background");
+
+        // "plain" at world (150, 200) -> pixel (140, 160): red left half, blue top right, clear bottom right.
+        s.Expect(128, 148, SmokeContent.Red, "plain arrow, top left");
+        s.Expect(152, 148, SmokeContent.Blue, "plain arrow, top right");
+        s.Expect(152, 172, Background, "plain arrow, bottom right");
+        // "mirrored" at (250, 200) -> (340, 160): the same picture turned left for right about its pivot.
+        s.Expect(328, 148, SmokeContent.Blue, "mirrored arrow, top left");
+        s.Expect(352, 148, SmokeContent.Red, "mirrored arrow, top right");
+        s.Expect(328, 172, Background, "mirrored arrow, bottom left");
+        s.Expect(352, 172, SmokeContent.Red, "mirrored arrow, bottom right");
+        // "tinted": a white square times (1, 0.5, 0) at (350, 200) -> (540, 160), 50 px wide.
+        s.Expect(540, 160, Orange, "tinted square");
+        s.Expect(517, 137, Orange, "tinted square's corner");
+        s.Expect(512, 160, Background, "left of the tinted square");
+
+        // "masked": a green square 150 px wide at (500, 100) -> (840, 360), shown only inside a disc
+        // of radius 40 px (a 20 px disc texture scaled 2 by its mask object).
+        s.Expect(840, 360, Green, "masked square at the mask's centre");
+        s.Expect(840 + 35, 360, Green, "masked square just inside the mask");
+        s.Expect(840 + 45, 360, Background, "masked square just outside the mask");
+        s.Expect(840 + 60, 360 - 60, Background, "masked square's corner, far outside the mask");
+
+        // The camera's child "hud" sits at (-250, -130) from the camera -> (140, 620).
+        s.Expect(140, 620, Yellow, "camera child");
+
+        // Four tiles of the Ground layer side by side, cells (6..9, row 6) -> x 140..340, y 460..510, no seams.
+        for (int x = 140; x < 340; x++) s.Expect(x, 485, SmokeContent.Tile, "tile row");
+        s.Expect(139, 485, Background, "left of the tile row");
+        s.Expect(340, 485, Background, "right of the tile row");
+    }
+
+    [Fact]
+    public void WhenTheCameraMovesTheWorldMovesAndTheCameraChildStaysPut()
+    {
+        // The camera is 40 units right and 20 up of where it is in Smoke.
+        var s = Shoot("SmokeMoved", "1280x720", "moved");
+        s.Expect(140, 620, Yellow, "camera child");
+        // "plain" moved by (-80, +40) pixels on screen: now around (60, 200).
+        s.Expect(48, 188, SmokeContent.Red, "plain arrow, top left, after the camera moved");
+        s.Expect(72, 188, SmokeContent.Blue, "plain arrow, top right, after the camera moved");
+        s.Expect(128, 148, Background, "where the plain arrow was");
+    }
+
+    [Fact]
+    public void ANarrowerWindowLetterboxesTheViewWithBlackBarsAndKeepsTilesSeamless()
+    {
+        // 1000 x 700 is taller than 16:9: the view is 1000 x 562 at y 69, one unit is 562/360 px.
+        var s = Shoot("Smoke", "1000x700", "letterbox");
+        Assert.Equal((1000, 700), (s.Width, s.Height));
+        foreach (var x in new[] { 0, 500, 999 })
+        {
+            s.Expect(x, 0, Black, "top bar");
+            s.Expect(x, 68, Black, "top bar's last row");
+            s.Expect(x, 69, Background, "view's first row");
+            s.Expect(x, 630, Background, "view's last row");
+            s.Expect(x, 631, Black, "bottom bar's first row");
+            s.Expect(x, 699, Black, "bottom bar");
+        }
+        const float ppu = 562f / 360f;
+        int Px(float wx) => (int)MathF.Round(500 + (wx - 400) * ppu);
+        int Py(float wy) => 69 + (int)MathF.Round(281 - (wy - 100) * ppu);
+        s.Expect(Px(500), Py(100), Green, "masked square at the mask's centre");
+        s.Expect(Px(150), Py(-30), Yellow, "camera child");
+        // At a scale that is not a whole number the tile edges are rounded alike: no gap, no overlap.
+        for (int x = Px(150) + 1; x < Px(250) - 1; x++) s.Expect(x, Py(37.5f), SmokeContent.Tile, "tile row");
+    }
+}

@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Pigment.ArtGen;
+
+/// <summary>
+/// The layout of a tile sheet: equal tiles in a fixed number of columns, in frame order, so the
+/// frame index is the Tiled tile id. Also names the Tiled tileset written beside the sheet.
+/// </summary>
+public sealed class TileGrid
+{
+    public TileGrid(string tilesetName, int tileSize, int columns)
+    {
+        TilesetName = tilesetName;
+        TileSize = tileSize;
+        Columns = columns;
+    }
+
+    public string TilesetName { get; }
+    public int TileSize { get; }
+    public int Columns { get; }
+    public int Margin => 1;
+    public int Spacing => 2;
+    /// <summary>Tiled's per-tile type (the template a tile object is made from), by tile id.</summary>
+    public SortedDictionary<int, string> Types { get; } = new();
+
+    public SKRectI[] Place(IReadOnlyList<FrameSpec> frames)
+    {
+        var rects = new SKRectI[frames.Count];
+        for (int i = 0; i < frames.Count; i++)
+        {
+            if (frames[i].Width != TileSize || frames[i].Height != TileSize)
+                throw new InvalidOperationException($"tile '{frames[i].Name}' is not {TileSize} x {TileSize}");
+            int x = Margin + (i % Columns) * (TileSize + Spacing);
+            int y = Margin + (i / Columns) * (TileSize + Spacing);
+            rects[i] = new SKRectI(x, y, x + TileSize, y + TileSize);
+        }
+        return rects;
+    }
+
+    public string Tsx(string sheetName, int imageWidth, int imageHeight, int tileCount)
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");
+        sb.Append($"<tileset version=\"1.10\" tiledversion=\"1.10.2\" name=\"{TilesetName}\" tilewidth=\"{TileSize}\" tileheight=\"{TileSize}\" spacing=\"{Spacing}\" margin=\"{Margin}\" tilecount=\"{tileCount}\" columns=\"{Columns}\">\n");
+        sb.Append($" <image source=\"../sprites/{sheetName}.png\" width=\"{imageWidth}\" height=\"{imageHeight}\"/>\n");
+        foreach (var (id, type) in Types) sb.Append($" <tile id=\"{id}\" type=\"{type}\"/>\n");
+        sb.Append("</tileset>\n");
+        return sb.ToString();
+    }
+}
