@@ -6,6 +6,7 @@ public static class Program
     static readonly (string Name, Action Run)[] Benchmarks =
     {
         ("engine-step", EngineStepBench.Run),
+        ("world-step", WorldStepBench.Run),
     };
 
     public static int Main(string[] args)

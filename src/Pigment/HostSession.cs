@@ -48,8 +48,7 @@ public sealed class HostSession : IDisposable
             log.Info($"pigment starting: content {content}, data {dataDir}, seed {seed}");
             runtime.Mixer.Mute = o.Mute;
             GameBootstrap.Attach(runtime);
-            var scene = o.Scene ?? replay?.Scene ?? runtime.Scenes.BuildOrder.FirstOrDefault()
-                ?? throw new Engine.Content.ContentException($"{Path.Combine(content, "build.json")}: the build order lists no scene to start on");
+            var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
             var loaded = runtime.Scenes.LoadNow(scene);
             if (replay != null)
             {
@@ -97,5 +96,19 @@ public sealed class HostSession : IDisposable
         Replay?.Dispose();
         Replay = null;
         Runtime.Dispose();
+    }
+
+    /// <summary>
+    /// The first scene of the build order that has a map. Scenes planned in the order but not
+    /// made yet are passed over with a log line, so the game always opens on something playable.
+    /// </summary>
+    static string FirstPlayableScene(EngineRuntime runtime, string content)
+    {
+        foreach (var name in runtime.Scenes.BuildOrder)
+        {
+            if (runtime.Content.FindSceneName(name) != null) return name;
+            runtime.Log.Info($"start-up: the build order's scene {name} has no map yet; trying the next");
+        }
+        throw new Engine.Content.ContentException($"{Path.Combine(content, "build.json")}: the build order lists no scene with a map to start on");
     }
 }

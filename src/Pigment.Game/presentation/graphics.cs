@@ -30,6 +30,7 @@ public class graphics : Component
 
     public override void Awake()
     {
+        pause.ensureOn(Object);
         spr = GetComponent<SpriteRenderer>();
         offset3 = FirstOffset();
         image_index = 0;
@@ -201,13 +202,5 @@ public class graphics : Component
 
     static int IntegerPart(float v) => (int)v;
 
-    // The player class lives in the player subsystem; the animation only needs to know whether
-    // its object is the player's, so it asks by class name.
-    bool IsPlayerObject()
-    {
-        var list = Object.Components;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].GetType().Name == "Player") return true;
-        return false;
-    }
+    bool IsPlayerObject() => GetComponent<Player>() != null;
 }

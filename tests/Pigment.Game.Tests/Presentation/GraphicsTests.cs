@@ -104,6 +104,21 @@ public class GraphicsTests : IDisposable
     }
 
     [Fact]
+    public void A_one_shot_animation_on_the_player_only_hides_it_and_stops_animating()
+    {
+        var g = Make(2, x =>
+        {
+            x.image_speed = 0.5f;
+            x.oneshot = true;
+            x.Object.AddComponent<Player>().Enabled = false; // only its presence matters here
+        });
+        for (int i = 0; i < 10; i++) t.Runtime.Tick(1.0 / 60);
+        Assert.False(g.Object.IsDestroyed);
+        Assert.False(g.Enabled);
+        Assert.False(g.GetComponent<SpriteRenderer>().Enabled);
+    }
+
+    [Fact]
     public void The_one_shot_component_lets_the_animation_run_to_its_end()
     {
         var g = Make(4, x =>

@@ -1,0 +1,9 @@
+using Pigment.Engine;
+
+namespace Pigment.Game;
+
+/// <summary>The persistent loader on the services object. So far only the world it is told about; loading comes later.</summary>
+public class Interstitial : Component
+{
+    public gameWorld gw;
+}

@@ -1,0 +1,8 @@
+using Pigment.Engine;
+
+namespace Pigment.Game;
+
+/// <summary>Marker on decorative scene objects; no behaviour.</summary>
+public class decoration : Component
+{
+}

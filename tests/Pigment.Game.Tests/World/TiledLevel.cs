@@ -1,0 +1,30 @@
+using Pigment.Engine;
+
+namespace Pigment.Game.Tests.World;
+
+/// <summary>A level loaded from a Tiled map under Fixtures/World/scenes, started and ready to move bodies in.</summary>
+public sealed class TiledLevel : IDisposable
+{
+    readonly string dataDir;
+
+    public TiledLevel(string scene)
+    {
+        (Runtime, Log, dataDir) = WorldFixture.MakeRuntime(WorldFixture.FixtureContent);
+        Scene = Runtime.Scenes.LoadNow(scene);
+        World = Runtime.FindObjectOfType<gameWorld>();
+        Grid = World.gametiles;
+    }
+
+    public EngineRuntime Runtime { get; }
+    public Log Log { get; }
+    public Scene Scene { get; }
+    public gameWorld World { get; }
+    public tilegrid Grid { get; }
+    public Player ThePlayer => World.plr;
+
+    /// <summary>The body of the map object of that name.</summary>
+    public collider2 Body(string name) =>
+        (Scene.FindObject(name) ?? throw new ArgumentException($"the map has no object '{name}'")).GetComponent<collider2>();
+
+    public void Dispose() => WorldFixture.Remove(Runtime, dataDir);
+}
