@@ -3,7 +3,7 @@ using Pigment.Engine.Audio;
 using Pigment.Engine.Rendering;
 using Pigment.Game;
 
-namespace Pigment.Game.Tests.Player;
+namespace Pigment.Game.Tests.PlayerSuite;
 
 public sealed class BlinkerTests : IDisposable
 {

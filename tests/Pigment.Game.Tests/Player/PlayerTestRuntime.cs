@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game.Tests.Player;
+namespace Pigment.Game.Tests.PlayerSuite;
 
 /// <summary>A runtime over a throw-away data folder with the game's classes, the log captured and callback errors thrown.</summary>
 public sealed class PlayerTestRuntime : IDisposable

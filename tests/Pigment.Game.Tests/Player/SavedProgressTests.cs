@@ -2,7 +2,7 @@ using Pigment.Engine;
 using Pigment.Engine.Storage;
 using Pigment.Game;
 
-namespace Pigment.Game.Tests.Player;
+namespace Pigment.Game.Tests.PlayerSuite;
 
 public sealed class SavedProgressTests : IDisposable
 {
