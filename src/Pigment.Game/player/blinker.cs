@@ -13,6 +13,8 @@ namespace Pigment.Game;
 public class blinker : Component
 {
     public const int STILL = 0, CLOSING = 1, OPENING = 2, QUICKBLINK = 3, WAITOPEN = 4, WAITQUICKOPEN = 5;
+    /// <summary>Over the level and its sprites, under the coin counter and the on-screen controls.</summary>
+    public const int LidSortingOrder = 45;
 
     public Sprite black;
     public SceneObject topLid;
@@ -70,6 +72,7 @@ public class blinker : Component
         o.AddComponent<blinkpart>();
         var r = o.AddComponent<SpriteRenderer>();
         r.sprite = black;
+        r.sortingOrder = LidSortingOrder;
         o.LocalPosition = new Vector3(0, y, 0.6f);
         o.LocalScale = new Vector3(lidWid, scaleY, 1);
         return (o, o.Transform, r);
