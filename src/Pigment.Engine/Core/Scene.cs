@@ -9,7 +9,9 @@ public sealed class Scene
 {
     readonly List<SceneObject> roots = new();
     readonly List<Component> components = new();
-    readonly List<Component> pendingStart = new();
+    List<Component> pendingStart = new();
+    List<Component> startsDue = new();
+    bool runningStarts;
     readonly List<SceneObject> pendingDestroy = new();
     readonly List<Component> pendingComponentDestroy = new();
     readonly List<Component> awaitingAwake = new();
@@ -110,16 +112,25 @@ public sealed class Scene
     /// <summary>Runs the scene-start callback of every component that is due, in scene order.</summary>
     internal void RunPendingStarts()
     {
-        if (pendingStart.Count == 0) return;
-        // Starts may create objects whose own starts then wait for the next walk.
-        var due = pendingStart.ToArray();
-        pendingStart.Clear();
-        foreach (var c in due)
+        if (pendingStart.Count == 0 || runningStarts) return;
+        // Starts may create objects whose own starts then wait for the next walk. The two lists
+        // swap rather than copy, so a component that waits long (disabled) costs nothing per step.
+        runningStarts = true;
+        (startsDue, pendingStart) = (pendingStart, startsDue);
+        try
         {
-            if (c.Destroyed) continue;
-            if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
-            c.Started = true;
-            Runtime.Invoke(c, static x => x.Start(), "scene start");
+            foreach (var c in startsDue)
+            {
+                if (c.Destroyed) continue;
+                if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
+                c.Started = true;
+                Runtime.Invoke(c, static x => x.Start(), "scene start");
+            }
+        }
+        finally
+        {
+            startsDue.Clear();
+            runningStarts = false;
         }
     }
 

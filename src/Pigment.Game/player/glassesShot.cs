@@ -4,7 +4,7 @@ using Pigment.Engine.Rendering;
 
 namespace Pigment.Game;
 
-/// <summary>The shot the glasses fire. So far only its burst; flying and aiming come with the glasses.</summary>
+/// <summary>The shot the glasses fire: it flies level at its speed until it hits a solid cell, a solid body or an enemy, and bursts.</summary>
 public class glassesShot : Component
 {
     public SpriteRenderer spr;
@@ -13,6 +13,22 @@ public class glassesShot : Component
     public collider2 hitRect;
     public ObjectTemplate explosion;
     public float spd;
+
+    public void init(float shootspeed)
+    {
+        spr = GetComponent<SpriteRenderer>();
+        tr = Transform;
+        hitRect = GetComponent<collider2>();
+        spd = shootspeed;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (hitRect == null) return;
+        hitRect.moveShot(spd, 0);
+        if (Object.IsDestroyed) return;
+        tr.Position = new System.Numerics.Vector3(hitRect.x, hitRect.y, tr.Position.Z);
+    }
 
     public void explode()
     {

@@ -41,8 +41,6 @@ public sealed class ColourLevel : IDisposable
         var camObject = Scene.CreateObject("camera");
         camObject.Position = new Vector3(200, 150, -10);
         View = camObject.AddComponent<Camera>();
-        GameCamera = camObject.AddComponent<camera>();
-        GameCamera.cam = View;
     }
 
     public EngineRuntime Runtime { get; }
@@ -51,7 +49,8 @@ public sealed class ColourLevel : IDisposable
     public gameWorld World { get; }
     public tilegrid Grid { get; }
     public Camera View { get; }
-    public camera GameCamera { get; }
+    /// <summary>The game camera, made with the coin counter (it follows the level's player).</summary>
+    public camera GameCamera { get; private set; }
     public achievements Tracker { get; }
     public Tests.Services.FakeServices Services { get; }
 
@@ -184,7 +183,7 @@ public sealed class ColourLevel : IDisposable
         return bg;
     }
 
-    public collider2 Player(float x, float y, float w = 25, float h = 46)
+    public collider2 Player(float x, float y, float w = 22, float h = 26)
     {
         var o = Scene.CreateObject("player");
         o.Position = new Vector3(x, y, 0);
@@ -192,6 +191,12 @@ public sealed class ColourLevel : IDisposable
         b.isPLAYER = true;
         b.width = w;
         b.height = h;
+        o.AddComponent<SpriteRenderer>();
+        var g = o.AddComponent<graphics>();
+        var labels = PlayerSuite.Eye.Labels;
+        g.images = new Sprite[labels.Length * 10];
+        g.labelNames = labels;
+        g.labelFrames = labels.Select((_, i) => (float)(i * 10)).ToArray();
         o.AddComponent<Player>();
         return b;
     }
@@ -217,6 +222,7 @@ public sealed class ColourLevel : IDisposable
         glyph.Components.Add(new ComponentSpec("SpriteRenderer"));
         font.glyphTemplate = new ObjectTemplate("glyph", glyph);
         var counter = o.AddComponent<uiCoin>();
+        GameCamera = View.Object.AddComponent<camera>();
         GameCamera.ui_coin = counter;
         return counter;
     }

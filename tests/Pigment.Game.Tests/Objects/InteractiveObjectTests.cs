@@ -84,12 +84,12 @@ public class InteractiveObjectTests
         l.Ground(0, 19, 0, 0);
         var (sw, _) = Switch(l, 212.5f);
         l.Coin("coin", 212.5f, 5);
-        var player = l.Player(100, 23);
+        var player = l.Player(100, 13);
         l.Start();
         l.Runtime.RunFrame();
         Assert.False(sw.switchstate);
 
-        player.setPos(new Vector3(212.5f, 23, 0));
+        player.setPos(new Vector3(212.5f, 13, 0));
         l.Runtime.RunFrame();
         Assert.True(sw.switchstate);
     }
@@ -138,24 +138,27 @@ public class InteractiveObjectTests
     }
 
     [Fact]
-    public void A_player_walking_into_a_crate_pushes_it()
+    public void A_player_walking_into_a_crate_pushes_it_at_a_crawl()
     {
         using var l = new ColourLevel();
         l.Ground(0, 19, 0, 0);
         var box = Crate(l, 150, 12.5f);
-        var player = l.Player(120, 23);
+        var body = l.Player(100, 13);
         l.Start();
+        var player = l.World.plr;
         float start = box.x;
 
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < 40; i++)
         {
-            player.vx = 3;
-            player.move();
+            player.RIGHT = 1;
             l.Runtime.RunFrame();
         }
 
-        Assert.True(box.x > start + 5, $"the crate moved from {start} to {box.x}");
+        // Free walking would have covered some 120 units; pushing is a quarter of that pace.
+        Assert.InRange(box.x - start, 5, 60);
+        Assert.True(player.pushing);
         Assert.True(box.grounded);
+        Assert.True(body.x < box.x - 20);
     }
 
     static checkpoint Checkpoint(ColourLevel l)
