@@ -56,7 +56,7 @@ public class blindobj : Component
     public override void Start()
     {
         init();
-        if (LevelSound.EffectsOff(Runtime)) soundon = false;
+        if (!SavedProgress.SoundOnForLevelWorld(Runtime.Prefs)) soundon = false;
     }
 
     /// <summary>Registers with the world and starts blind.</summary>

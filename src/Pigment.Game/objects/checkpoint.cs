@@ -50,7 +50,7 @@ public class checkpoint : Component
         gfx = GetComponent<graphics>();
         var p = Transform.Position;
         spawnposition = new Vector3(p.X + spawnoffset.X, p.Y + spawnoffset.Y, -9);
-        if (LevelSound.EffectsOff(Runtime)) soundon = false;
+        if (!SavedProgress.SoundOnForLevelWorld(Runtime.Prefs)) soundon = false;
         // The level's first checkpoint is active from the start, silently.
         if (id == 1) animate();
     }

@@ -97,7 +97,7 @@ public class greenbox : Component
 
     public override void Start()
     {
-        if (LevelSound.EffectsOff(Runtime)) soundon = false;
+        if (!SavedProgress.SoundOnForLevelWorld(Runtime.Prefs)) soundon = false;
         if (!isChild && spr != null) spr.color = blindcolor;
         if (GetComponent<path>() != null || isChild) ResetPosOnBlind = false;
         colflag |= ColourFlags.First(isblue, isgreen, ispink, ispurple, isred, isyellow);

@@ -31,7 +31,7 @@ public class objSwitch : Component
         hitRect = GetComponent<collider2>();
         gfx = GetComponent<graphics>();
         spr = GetComponent<SpriteRenderer>();
-        if (LevelSound.EffectsOff(Runtime)) soundon = false;
+        if (!SavedProgress.SoundOnForLevelWorld(Runtime.Prefs)) soundon = false;
     }
 
     public override void FixedUpdate()

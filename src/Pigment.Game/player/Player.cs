@@ -40,6 +40,7 @@ public class Player : Component
     public collider2 hitRect;
     public Transform tr;
     public ObjectTemplate pupilGfx;
+    public pupil plrpupil;
     public Vector2[] pupiloffsets = Array.Empty<Vector2>();
     public SpriteRenderer spr;
     public SpriteRenderer pupilspr;
@@ -490,20 +491,22 @@ public class Player : Component
     }
 
     // ---- calls into the level's colours, bookkeeping and exit ----------------------------------
-    // Those belong to the colour activation, the level bookkeeping and the exit object, which
-    // build on this class; the player calls them at the points where they act.
 
     /// <summary>Reports a death of the given kind to the bookkeeping ("electric", "burn", "crushed" or " ").</summary>
-    void deathchecks(string deathtype) { }
+    void deathchecks(string deathtype) => gw?.DeathChecks(deathtype);
 
     /// <summary>Level-completion bookkeeping: coin banking and achievements.</summary>
-    void levelcompletionchecks() { }
+    void levelcompletionchecks() => gw?.LevelCompletionChecks();
 
-    /// <summary>Switches every colour of the level off again after a respawn without glasses.</summary>
-    void washcoloursout() { }
+    /// <summary>Every colour of the level goes off again after a respawn without glasses: they must be fetched anew.</summary>
+    void washcoloursout() => gw?.setcolsinactive();
 
-    /// <summary>Puts the end-of-level plate on screen through the level's exit.</summary>
-    void showendplate() { }
+    /// <summary>Puts the end-of-level plate on screen through the exit found when the scene started.</summary>
+    void showendplate()
+    {
+        if (exit != null) exit.exitUI();
+        else Runtime.Log.Info($"{Scene.Name} has no exit to show the end-of-level plate");
+    }
 
     // ---- per frame -------------------------------------------------------------------------
 
@@ -549,32 +552,161 @@ public class Player : Component
     static bool SameColour(Vector4 a, Vector4 b) => Vector4.DistanceSquared(a, b) < 1e-10f;
 
     // ---- eye colours, pupil and glasses ------------------------------------------------------
-    // The colour cycle, the pupil and the glasses belong to the eye-colour work that builds on
-    // this class; the movement calls them at the points where they act.
 
-    /// <summary>Makes the pupil sprite as a child of the eye (eye-colour work).</summary>
-    void makepupil() { }
+    void makepupil()
+    {
+        spr = GetComponent<SpriteRenderer>();
+        if (pupilGfx == null) return;
+        var p = tr.Position;
+        var spec = pupilGfx.Root.DeepClone();
+        spec.Position = new Vector3(p.X, p.Y, spec.Position.Z);
+        var o = Runtime.Content.Instantiate(Scene, spec);
+        o.SetParent(Object, keepWorldPosition: true);
+        plrpupil = o.GetComponent<pupil>();
+        pupilspr = o.GetComponent<SpriteRenderer>();
+    }
 
-    /// <summary>Places the pupil (and glasses) for the current animation frame (eye-colour work).</summary>
-    public void setpupil() { }
+    /// <summary>Places the pupil (and the glasses) where the current animation frame has the eye looking.</summary>
+    public void setpupil()
+    {
+        if (gfx == null) return;
+        int f = gfx.current_frame;
+        if (f == lastframe) return;
+        lastframe = f;
+        if (f < 0 || f >= pupiloffsets.Length) return;
+        var at = pupiloffsets[f];
+        if (plrpupil != null) plrpupil.Transform.LocalPosition = new Vector3(at.X, at.Y, 0.1f);
+        if (glasses && glassesTr != null) glassesTr.LocalPosition = new Vector3(at.X - 3, at.Y, -0.00001f);
+    }
 
-    void refreshpupil() { }
+    void refreshpupil() => setpupil();
 
-    /// <summary>Moves the pupil on to the next colour of the cycle (eye-colour work).</summary>
-    public void initcolChange() { }
+    /// <summary>Moves the pupil on to the next colour of the cycle; with no colour collected it stays on the base colour.</summary>
+    public void initcolChange()
+    {
+        if (colCycleArray.Count < 2)
+        {
+            if (plrpupil != null) plrpupil.targetColor = PUPIL_COLS[0];
+            return;
+        }
+        colCycleIndex = colCycleIndex + 1 == colCycleArray.Count ? 0 : colCycleIndex + 1;
+        if (plrpupil != null) plrpupil.targetColor = colCycleArray[colCycleIndex];
+        colHoldCount = COL_HOLD_DELAY;
+    }
 
-    /// <summary>Resets the colour cycle to the no-colour colour (eye-colour work).</summary>
-    public void clearpupilCols() { }
+    /// <summary>Back to the base colour only. The list stays the same object: a checkpoint's burst reads it.</summary>
+    public void clearpupilCols()
+    {
+        colCycleArray.Clear();
+        colCycleArray.Add(PUPIL_COLS[0]);
+        colCycleIndex = 0;
+        initcolChange();
+    }
 
-    /// <summary>Colour pickup from colour changers and loss under waterfalls (eye-colour work).</summary>
-    void colourpickup() { }
+    // The pupil colour of a single colour bit, tested in this order.
+    static readonly (int Bit, Func<int> Index)[] PupilOfBit =
+    {
+        (collider2.RED, () => RED), (collider2.BLUE, () => BLUE), (collider2.GREEN, () => GREEN),
+        (collider2.YELLOW, () => YELLOW), (collider2.PINK, () => PINK), (collider2.PURPLE, () => PURPLE),
+    };
 
-    /// <summary>The glasses' colour switching and automatic shot (eye-colour work).</summary>
-    void glassesstep() { }
+    /// <summary>Colour changers bring colours back; a waterfall washes them all out.</summary>
+    void colourpickup()
+    {
+        if (gw == null) return;
+        int flag = hitRect.flag;
+        if ((flag & collider2.TOTEM) == 0)
+        {
+            if ((flag & collider2.WATERFALL) != 0 && gw.colsactive != 0)
+            {
+                gw.setcolsinactive();
+                clearpupilCols();
+                Runtime.Log.Info("setting blind");
+            }
+            return;
+        }
+        int c = hitRect.colflag;
+        if ((c & ~gw.colsactive) != 0)
+        {
+            gw.setcolsactive(c);
+            int k = gw.colsactive & c;
+            // A changer of two colours switches both on but gives the pupil no colour of its own.
+            if (k != 0 && (k & (k - 1)) == 0)
+                foreach (var (bit, index) in PupilOfBit)
+                    if (k == bit)
+                    {
+                        colCycleArray.Add(PUPIL_COLS[index()]);
+                        break;
+                    }
+            initcolChange();
+        }
+        else if ((c & collider2.BLUE) != 0) gw.setDrippers();
+        else return;
+        Runtime.Log.Info("setting colors");
+    }
 
-    void setupGlasses() { }
+    /// <summary>The glasses see every colour except under a waterfall, and fire at enemies on the eye's level.</summary>
+    void glassesstep()
+    {
+        if (glasseslevelsplashtimer > 0) glasseslevelsplashtimer--;
+        if (gw == null) return;
+        bool water = (hitRect.flag & collider2.WATERFALL) != 0;
+        if (!water && gw.colsactive == 0) gw.setallcolsactive();
+        if (water && gw.colsactive != 0) gw.setcolsinactive();
+
+        if (shotcounter > 0)
+        {
+            shotcounter--;
+            return;
+        }
+        float width = (gw.gametiles?.width ?? 0) * 25f;
+        enemies = gw.intersectingMonsters(new WorldRect(width / 2f, hitRect.y, width, 20));
+        foreach (var e in enemies)
+        {
+            float side = e.x - hitRect.x >= 0 ? 1 : -1;
+            if (side != facing) continue;
+            shoot();
+            break;
+        }
+        shotcounter = BULLET_DELAY;
+    }
+
+    public void shoot()
+    {
+        sm?.playsound(sm.righteye_shoot, false, 0.4f, Runtime.Random.Range(0.85f, 1.2f));
+        var p = tr.Position;
+        if (glassesFireFx != null)
+            Mirror(Spawn.At(this, glassesFireFx, new Vector3(p.X + facing * 14, p.Y + 1, p.Z - 0.01f)));
+        if (glassesShotTemplate != null)
+        {
+            var shot = Spawn.At(this, glassesShotTemplate, new Vector3(p.X + xaxis * 12, p.Y + 1, p.Z - 0.02f));
+            Mirror(shot);
+            shot.GetComponent<glassesShot>()?.init(facing * 4);
+        }
+        glassesGfx?.gotoandPlay(7);
+    }
+
+    void Mirror(SceneObject o)
+    {
+        var r = o.GetComponent<SpriteRenderer>();
+        if (r != null) r.flipX = facing == -1;
+    }
+
+    void setupGlasses()
+    {
+        glasseslevelsplashtimer = 45;
+        if (glassesTemplate == null)
+        {
+            Runtime.Log.Info($"player '{Name}' wears glasses but has no glassesTemplate");
+            return;
+        }
+        var o = Runtime.Content.Instantiate(Scene, glassesTemplate, Object);
+        o.LocalPosition = new Vector3(2, 1, -0.00001f);
+        glassesGfx = o.GetComponent<graphics>();
+        glassesTr = o.Transform;
+        glassesSpr = o.GetComponent<SpriteRenderer>();
+    }
 
     /// <summary>The colour the pupil is heading for; dust puffs take it.</summary>
-    Vector4 pupiltargetcolor() =>
-        colCycleArray.Count > 0 ? colCycleArray[Math.Clamp(colCycleIndex, 0, colCycleArray.Count - 1)] : Vector4.One;
+    Vector4 pupiltargetcolor() => plrpupil != null ? plrpupil.targetColor : PUPIL_COLS[0];
 }

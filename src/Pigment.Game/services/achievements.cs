@@ -15,9 +15,6 @@ public class achievements : Component
     public string platform;
     public string t_ach = "";
 
-    /// <summary>Price of the glasses in banked coins.</summary>
-    public const int AwesumePrice = 290;
-
     public override void Awake()
     {
         platform = "android";
@@ -53,10 +50,5 @@ public class achievements : Component
 
     public void ShowAchievements() => GameServices.Client(Runtime).ShowAchievementsUI();
 
-    public bool canAffordAwesume()
-    {
-        long sum = 0;
-        for (int n = 1; n <= 20; n++) sum += Runtime.Prefs.GetInt("levelcoins" + n, 0);
-        return sum >= AwesumePrice;
-    }
+    public bool canAffordAwesume() => SavedProgress.BankedCoinsOfAllLevels(Runtime.Prefs) >= SavedProgress.GlassesPrice;
 }

@@ -59,11 +59,8 @@ public partial class gameWorld
             case "Extra0": Award(plr.Transform.Position.Y < 200 ? "bonus.secret" : "bonus.complete"); break;
         }
 
-        var key = "levelcoins" + levelnum.ToString(CultureInfo.InvariantCulture);
-        if (coinscollected == coinsmax && Runtime.Prefs.GetInt(key, 0) == 0)
+        if (SavedProgress.BankCoins(Runtime.Prefs, levelnum, coinscollected, coinsmax))
         {
-            Runtime.Prefs.SetInt(key, coinscollected);
-            Runtime.Prefs.Save();
             if (achievementContainer != null)
             {
                 int k = achievementContainer.levelsAllCoins;

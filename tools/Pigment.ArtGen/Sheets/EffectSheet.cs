@@ -6,19 +6,30 @@ namespace Pigment.ArtGen;
 /// One-shot effects of the level objects, drawn white so their renderer's colour tints them:
 /// the colour changer's paint splash ("splash", 150 x 150 pixels, pivot top-left, bursting
 /// about the orb), the coin's sparkle puff ("puff", centred) and the checkpoint's spark
-/// ("spark", centred, a star that pops and fades).
+/// ("spark", centred, a star that pops and fades) and the glasses' shot ("shot", centred, a
+/// bright bolt flying right).
 /// </summary>
 public sealed class EffectSheet : Sheet
 {
     public override string Name => "effects";
 
-    public const int SplashFrames = 7, PuffFrames = 6, SparkFrames = 8;
+    public const int SplashFrames = 7, PuffFrames = 6, SparkFrames = 8, ShotFrames = 2;
 
     public override void Build(SheetBuilder b)
     {
         b.Animation("splash", SplashFrames, 150, 150, Splash, 0, 0);
         b.Animation("puff", PuffFrames, 48, 48, Puff);
         b.Animation("spark", SparkFrames, 24, 24, Spark);
+        b.Animation("shot", ShotFrames, 28, 14, Shot);
+    }
+
+    static void Shot(SKCanvas c, int frame)
+    {
+        using var trail = Art.Fill(Palette.Alpha(new SKColor(0xff, 0xf0, 0xa0), 0.55f));
+        c.DrawOval(new SKRect(2, 4 - frame * 0.5f, 18, 10 + frame * 0.5f), trail);
+        using var core = Art.Oval(18, 7, 7, 4.5f);
+        Art.Shaded(c, core, Palette.White, new SKColor(0xff, 0xd3, 0x3a));
+        Art.Outline(c, core, 1.4f);
     }
 
     // Blobs thrown out from the centre: angle (degrees), distance at the end, size.
