@@ -48,8 +48,8 @@ public class Level1PlayTests
         Assert.Equal(3, cam.triggerID);
         Assert.Equal(180, cam.miny);
         Assert.Equal(0, run.Runtime.FindObjectOfType<gameWorld>().minYMAP);
-        // The view stops at the level's right end: 4000 wide, 640 seen.
-        Assert.Equal(3680, cam.Transform.Position.X);
+        // The level runs on past the meadow to the red bridge, so the view keeps following.
+        Assert.InRange(cam.Transform.Position.X, player.hitRect.x - 25, player.hitRect.x + 50);
     }
 
     [Theory]

@@ -37,13 +37,14 @@ public abstract class BackgroundSheet : Sheet
         var yellow = Palette.Colours[5].Colour;
 
         Layer(b, "sky", SkyH, c => Sky(c, Palette.Grey5, Palette.Grey4, Palette.White));
-        Layer(b, "hills", HillsH, c => Wrap(c, k => Hills(k, Palette.Grey4, Palette.Grey3, Palette.Grey2)));
-        Layer(b, "middle", MiddleH, c => Wrap(c, k => Middle(k, Palette.Grey2, Palette.Grey3, Palette.Grey1)));
+        // The grey layers stay pale and close in tone to the sky, so the level in front reads first.
+        Layer(b, "hills", HillsH, c => Wrap(c, k => Hills(k, Palette.Mix(Palette.Grey5, Palette.Grey4, 0.4f), Palette.Grey4, Palette.Grey3)));
+        Layer(b, "middle", MiddleH, c => Wrap(c, k => Middle(k, Palette.Grey3, Palette.Mix(Palette.Grey4, Palette.Grey5, 0.3f), Palette.Mix(Palette.Grey3, Palette.Grey4, 0.5f))));
         Layer(b, "blue", SkyH, c => Sky(c, Palette.Light(blue, 0.55f), Palette.Light(blue, 0.15f), Palette.White));
         Layer(b, "yellow", SkyH, Sun(yellow));
         Layer(b, "purple", FarH, c => Wrap(c, k => Far(k, Palette.Light(purple, 0.35f), purple)));
         Layer(b, "green", HillsH, c => Wrap(c, k => Hills(k, Palette.Light(green, 0.2f), Palette.Dark(green, 0.1f), Palette.Dark(green, 0.35f))));
-        Layer(b, "pink", MiddleH, c => Wrap(c, k => Middle(k, Palette.Grey2, pink, Palette.Dark(pink, 0.3f))));
+        Layer(b, "pink", MiddleH, c => Wrap(c, k => Middle(k, Palette.Grey3, pink, Palette.Dark(pink, 0.3f))));
         Layer(b, "red", FrontH, c => Wrap(c, k => Front(k, red, Palette.Dark(red, 0.3f))));
     }
 

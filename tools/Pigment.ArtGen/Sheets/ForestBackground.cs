@@ -35,7 +35,7 @@ public sealed class ForestBackground : BackgroundSheet
     protected override void Middle(SKCanvas c, SKColor body, SKColor accent, SKColor accentDark)
     {
         var trunk = Palette.Mix(body, Palette.Ink, 0.3f);
-        foreach (var (x, s) in new[] { (40f, 1f), (150f, 0.8f), (255f, 1.15f), (370f, 0.9f), (480f, 1.05f), (585f, 0.85f) })
+        foreach (var (x, s) in new[] { (40f, 0.8f), (150f, 0.65f), (255f, 0.92f), (370f, 0.72f), (480f, 0.85f), (585f, 0.7f) })
         {
             float foot = MiddleH;
             using var stem = Art.RoundRect(x - 6 * s, foot - 80 * s, 12 * s, 80 * s, 4);
