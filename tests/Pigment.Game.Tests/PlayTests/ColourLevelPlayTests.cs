@@ -1,0 +1,65 @@
+using Pigment.Engine.Storage;
+
+namespace Pigment.Game.Tests.PlayTests;
+
+/// <summary>Recorded runs through the forest levels that take every coin and leave by the exit, replayed headless.</summary>
+public class ColourLevelPlayTests
+{
+    /// <summary>The run is over once the exit sequence has reached the point where it puts up the plate.</summary>
+    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
+
+    sealed class Outcome
+    {
+        public bool Died;
+        public int MostColours;
+        public int StepOfExit = -1;
+        public gameWorld World;
+        public Player Player;
+    }
+
+    static Outcome Run(PlayRun run, string scene, string file, int steps)
+    {
+        var rec = ColourRoute.Replay(scene, file, ColourLevelRoutes.For(scene), steps, Exited);
+        var o = new Outcome();
+        ColourRoute.Play(run, rec, i =>
+        {
+            var p = run.Player;
+            o.Died |= p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
+            if (o.StepOfExit < 0 && p.deathstate == Player.EXITLEVEL) o.StepOfExit = i;
+            o.MostColours = Math.Max(o.MostColours, System.Numerics.BitOperations.PopCount((uint)run.Runtime.FindObjectOfType<gameWorld>().colsactive));
+        });
+        o.World = run.Runtime.FindObjectOfType<gameWorld>();
+        o.Player = run.Player;
+        return o;
+    }
+
+    static void AssertFinishedWithEveryCoin(PlayRun run, Outcome o, int level, int coins)
+    {
+        Assert.False(o.Died);
+        Assert.Equal(coins, o.World.coinsmax);
+        Assert.Equal(coins, o.World.coinscollected);
+        Assert.Equal($"{coins}/{coins}", o.World.cam.ui_coin.sprfr.str);
+        Assert.True(o.StepOfExit > 0, "the run never reached the exit");
+        Assert.True(o.Player.hitRect.grounded);
+        // What the exit saved, read back from the file as the next run of the game would.
+        var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
+        Assert.Equal(level + 1, saved.GetInt("levelsunlocked"));
+        Assert.Equal(coins, saved.GetInt("levelcoins" + level));
+        // The plate is the next thing the exit shows; until it exists the exit says so.
+        Assert.Contains(run.Log.Lines, l => l.Contains("cannot show the end-of-level plate"));
+        Assert.True(GameServices.Client(run.Runtime).HasAchievement(GameServiceIds.achievement_lunch_money));
+    }
+
+    [Fact]
+    public void Level1_the_red_changer_builds_the_bridge_and_the_run_banks_all_eight_coins()
+    {
+        using var run = new PlayRun();
+        var o = Run(run, "level1", "colour_level1.jsonl", 3000);
+
+        AssertFinishedWithEveryCoin(run, o, 1, 8);
+        Assert.Equal(collider2.RED, o.World.colsactive);
+        Assert.Equal(1, o.World.gametiles.map[170, 3]);
+        Assert.Equal(0.47f, o.World.sm.musics.Find(v => v.sound.clip == o.World.sm.colormusic).targetvol);
+        Assert.Contains("showing red background!", run.Log.Lines);
+    }
+}
