@@ -62,4 +62,22 @@ public class ColourLevelPlayTests
         Assert.Equal(0.47f, o.World.sm.musics.Find(v => v.sound.clip == o.World.sm.colormusic).targetvol);
         Assert.Contains("showing red background!", run.Log.Lines);
     }
+
+    [Fact]
+    public void Level2_green_and_blue_the_checkpoint_and_the_crate_on_the_switch_bank_all_nine_coins()
+    {
+        using var run = new PlayRun();
+        var o = Run(run, "level2", "colour_level2.jsonl", 3000);
+
+        AssertFinishedWithEveryCoin(run, o, 2, 9);
+        Assert.Equal(collider2.GREEN | collider2.BLUE, o.World.colsactive);
+        Assert.Equal(2, o.MostColours);
+        var chk = run.Runtime.FindObjectOfType<checkpoint>();
+        Assert.Equal(1, chk.id);
+        Assert.Equal(2, o.Player.checkpointindex);
+        Assert.Equal(chk.spawnposition, o.Player.spawnposition);
+        // The crate was pushed along to the wall and rests on the switch.
+        Assert.True(run.Runtime.FindObjectOfType<objSwitch>().switchstate);
+        Assert.Equal(3037.5f, run.Runtime.FindObjectOfType<crate>().hitRect.x, 1);
+    }
 }

@@ -19,6 +19,18 @@ public static class ColourLevelRoutes
         new(+1, 5000, Level1Route.ToTheEnd.Select(j => new Jump(j.From, j.To, j.Hold)).ToArray()),
     };
 
-    public static readonly Leg[] Level2 = { };
+    /// <summary>
+    /// Green: the bridge, the steps to the ledge and down; the checkpoint; blue: the steps up the
+    /// cliff, over its spikes and down; the crate pushed to the wall onto the switch, the crate as
+    /// a step, green again, the two-colour bridge, the exit.
+    /// </summary>
+    public static readonly Leg[] Level2 =
+    {
+        new(+1, 3012, new Jump(760, 800, 30), new Jump(925, 945, 30), new Jump(1120, 1140, 30),
+            new Jump(1655, 1675, 30), new Jump(1815, 1835, 30), new Jump(2015, 2035, 30), new Jump(2295, 2315, 30)),
+        new(-1, 2975),
+        new(+1, 5000, new Jump(2978, 3000, 12), new Jump(3012, 3045, 30), new Jump(3320, 3340, 30)),
+    };
+
     public static readonly Leg[] Level3 = { };
 }
