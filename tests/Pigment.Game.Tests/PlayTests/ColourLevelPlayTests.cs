@@ -80,4 +80,21 @@ public class ColourLevelPlayTests
         Assert.True(run.Runtime.FindObjectOfType<objSwitch>().switchstate);
         Assert.Equal(3037.5f, run.Runtime.FindObjectOfType<crate>().hitRect.x, 1);
     }
+
+    [Fact]
+    public void Level3_crates_as_steps_a_red_ledge_run_over_spikes_and_a_yellow_crate_bank_all_ten_coins()
+    {
+        using var run = new PlayRun();
+        var o = Run(run, "level3", "colour_level3.jsonl", 4000);
+
+        AssertFinishedWithEveryCoin(run, o, 3, 10);
+        Assert.Equal(collider2.RED | collider2.YELLOW, o.World.colsactive);
+        var crates = run.Runtime.FindObjectsOfType<crate>();
+        // Both crates ended where they were pushed: against the walls they helped climb.
+        Assert.Contains(crates, c => Math.Abs(c.hitRect.x - 587.5f) < 0.5f);
+        var yellow = Assert.Single(crates, c => c.GetComponent<greenbox>() != null);
+        Assert.Equal(2487.5f, yellow.hitRect.x, 1);
+        Assert.Equal(collider2.CRATE, yellow.hitRect.properties);
+        Assert.True(run.Runtime.FindObjectOfType<objSwitch>().switchstate);
+    }
 }

@@ -32,5 +32,14 @@ public static class ColourLevelRoutes
         new(+1, 5000, new Jump(2978, 3000, 12), new Jump(3012, 3045, 30), new Jump(3320, 3340, 30)),
     };
 
-    public static readonly Leg[] Level3 = { };
+    public static readonly Leg[] Level3 =
+    {
+        new(+1, 563),
+        new(-1, 522),
+        new(+1, 2463, new Jump(524, 545, 12), new Jump(560, 600, 30), new Jump(930, 950, 30), new Jump(1130, 1150, 30),
+            new Jump(1330, 1350, 30), new Jump(1530, 1550, 30)),
+        new(-1, 2422),
+        new(+1, 5000, new Jump(2424, 2445, 12), new Jump(2460, 2500, 30), new Jump(2590, 2620, 30), new Jump(2745, 2765, 30),
+            new Jump(2930, 2950, 30), new Jump(3360, 3380, 30), new Jump(3505, 3520, 30), new Jump(3745, 3765, 30)),
+    };
 }

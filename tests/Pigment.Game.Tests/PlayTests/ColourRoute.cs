@@ -39,7 +39,7 @@ public static class ColourRoute
         {
             var p = run.Player;
             if (done(p)) return false;
-            trace?.WriteLine($"{step} leg {leg} x {p.hitRect.x:0.0} y {p.hitRect.y:0.0} state {p.state} coins {run.Runtime.FindObjectOfType<gameWorld>().coinscollected} left {run.Runtime.FindObjectsOfType<coin>().Count} max {run.Runtime.FindObjectOfType<gameWorld>().coinsmax} crate {run.Runtime.FindObjectOfType<crate>()?.hitRect?.x:0.0}");
+            trace?.WriteLine($"{step} leg {leg} x {p.hitRect.x:0.0} y {p.hitRect.y:0.0} state {p.state} coins {run.Runtime.FindObjectOfType<gameWorld>().coinscollected} left {run.Runtime.FindObjectsOfType<coin>().Count} max {run.Runtime.FindObjectOfType<gameWorld>().coinsmax} crate {string.Join(",", run.Runtime.FindObjectsOfType<crate>().Select(c => c.hitRect.x.ToString("0.0")))} cols {run.Runtime.FindObjectOfType<gameWorld>().colsactive}");
             while (leg < route.Length && Passed(route[leg], p, ref standing)) leg++;
             var f = new InputFrame();
             if (leg < route.Length)
