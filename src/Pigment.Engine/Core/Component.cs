@@ -18,6 +18,8 @@ public abstract class Component
     internal bool Awoken;
     internal bool Started;
     internal bool Destroyed;
+    /// <summary>OnDestroy has run and the component has left its object.</summary>
+    internal bool Removed;
 
     public bool Enabled
     {

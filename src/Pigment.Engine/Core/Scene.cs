@@ -185,6 +185,10 @@ public sealed class Scene
             dead.Sort(static (a, b) => a.Order.CompareTo(b.Order));
             foreach (var c in dead)
             {
+                // A part and its whole (a child and its parent, a component and its object) may
+                // both be pending; each component still goes once.
+                if (c.Removed) continue;
+                c.Removed = true;
                 c.Destroyed = true;
                 if (c.Awoken) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
                 c.Object.RemoveComponentInternal(c);
