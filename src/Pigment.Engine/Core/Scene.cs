@@ -91,7 +91,8 @@ public sealed class Scene
         if (c.Awoken || c.Destroyed || !c.Object.ActiveInHierarchy) return;
         c.Awoken = true;
         Runtime.Invoke(c, static x => x.Awake(), "creation");
-        if (!c.Destroyed) pendingStart.Add(c);
+        // The object may have moved to another scene (kept alive) during an earlier creation.
+        if (!c.Destroyed && !c.Started) c.Object.Scene.pendingStart.Add(c);
     }
 
     internal void OnObjectActivated(SceneObject o)
@@ -116,7 +117,8 @@ public sealed class Scene
         pendingStart.Clear();
         foreach (var c in due)
         {
-            if (c.Destroyed) continue;
+            // Already started: it moved between scenes while both listed it as due.
+            if (c.Destroyed || c.Started) continue;
             if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
             c.Started = true;
             Runtime.Invoke(c, static x => x.Start(), "scene start");
