@@ -15,6 +15,8 @@ public abstract class Component
 
     /// <summary>Order in which the component joined the scene; walks follow it.</summary>
     internal long Order;
+    /// <summary>The last walk (fixed step, frame or after-frame pass) that called this component.</summary>
+    internal long Pass;
     internal bool Awoken;
     internal bool Started;
     internal bool Destroyed;

@@ -14,6 +14,7 @@ namespace Pigment.Engine;
 public sealed class EngineRuntime : IDisposable
 {
     long order;
+    long pass;
     double accumulator;
     int callbackDepth;
 
@@ -141,7 +142,8 @@ public sealed class EngineRuntime : IDisposable
         BeforeFixedStep?.Invoke();
         Scenes.ApplyPending();
         Time.FixedStepCount++;
-        foreach (var s in SnapshotLive()) s.FixedStep();
+        long p = ++pass;
+        foreach (var s in SnapshotLive()) s.FixedStep(p);
     }
 
     void Frame(float dt)
@@ -150,8 +152,10 @@ public sealed class EngineRuntime : IDisposable
         Time.TimeSinceStart += dt;
         Time.FrameCount++;
         var scenes = SnapshotLive();
-        foreach (var s in scenes) s.FrameUpdate();
-        foreach (var s in scenes) s.LateFrameUpdate();
+        long update = ++pass;
+        foreach (var s in scenes) s.FrameUpdate(update);
+        long late = ++pass;
+        foreach (var s in scenes) s.LateFrameUpdate(late);
         Visibility.Refresh();
         Mixer.OnFrame(dt);
         Input.EndFrame();

@@ -16,6 +16,7 @@ public sealed class Scene
     readonly List<Rendering.SpriteRenderer> renderers = new();
     int batchDepth;
     int walkDepth;
+    Component[] walkBuffer = Array.Empty<Component>();
     bool compactNeeded;
 
     internal Scene(EngineRuntime runtime, string name, int buildIndex)
@@ -125,35 +126,54 @@ public sealed class Scene
         }
     }
 
-    internal void FixedStep()
+    internal void FixedStep(long pass)
     {
         RunPendingStarts();
-        Walk(static c => c.FixedUpdate(), "fixed step");
+        Walk(static c => c.FixedUpdate(), "fixed step", pass);
     }
 
-    internal void FrameUpdate()
+    internal void FrameUpdate(long pass)
     {
         RunPendingStarts();
-        Walk(static c => c.Update(), "frame");
+        Walk(static c => c.Update(), "frame", pass);
     }
 
-    internal void LateFrameUpdate() => Walk(static c => c.LateUpdate(), "after-frame");
+    internal void LateFrameUpdate(long pass) => Walk(static c => c.LateUpdate(), "after-frame", pass);
 
-    void Walk(Action<Component> call, string what)
+    void Walk(Action<Component> call, string what, long pass)
     {
+        // The walk goes over a copy: a callback may move objects between scenes (keep them
+        // alive, parent them elsewhere), which changes this list and the other scene's.
+        int count = components.Count;
+        Component[] items;
+        if (walkDepth == 0)
+        {
+            if (walkBuffer.Length < count) walkBuffer = new Component[Math.Max(count, walkBuffer.Length * 2)];
+            components.CopyTo(walkBuffer);
+            items = walkBuffer;
+        }
+        else items = components.ToArray();
         walkDepth++;
         try
         {
             // Components added during the walk wait for their start; destroyed ones are skipped
-            // and only leave the list once the walk is over.
-            int count = components.Count;
+            // and only leave the list once the walk is over. The pass number keeps a component
+            // that moved to a scene walked later in the same pass from getting a second call.
             for (int i = 0; i < count; i++)
             {
-                var c = components[i];
-                if (c.Started && c.IsActiveAndEnabled) Runtime.Invoke(c, call, what);
+                var c = items[i];
+                if (c.Started && c.Pass != pass && c.IsActiveAndEnabled)
+                {
+                    c.Pass = pass;
+                    Runtime.Invoke(c, call, what);
+                }
             }
         }
-        finally { walkDepth--; }
+        finally
+        {
+            walkDepth--;
+            if (walkDepth == 0) Array.Clear(walkBuffer, 0, count);
+        }
         if (walkDepth == 0) FlushDestroyed();
     }
 
