@@ -265,6 +265,8 @@ public sealed class Scene
         if (o.Parent == null) roots.Add(o);
         foreach (var c in o.Components)
         {
+            // A component destroyed on the way stays with the scene that will carry out its destruction.
+            if (c.Destroyed) continue;
             // Keep the walk in creation order even after a move between scenes.
             int i = components.FindIndex(x => x.Order > c.Order);
             if (i < 0) components.Add(c); else components.Insert(i, c);

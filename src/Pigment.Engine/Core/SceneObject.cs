@@ -196,7 +196,8 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene target)
     {
-        if (Scene == target) return;
+        // An object on its way out stays with the scene that carries out its destruction.
+        if (Scene == target || IsDestroyed) return;
         Scene.TransferOut(this);
         Scene = target;
         target.TransferIn(this);

@@ -103,4 +103,27 @@ public class KeepAliveTests
         Assert.Equal(new Component[] { kept }, t.Runtime.Persistent.WalkList);
         Assert.Equal(new Component[] { kept }, o.Components);
     }
+
+    [Fact]
+    public void An_object_destroyed_in_the_step_it_is_kept_alive_goes_with_its_scene()
+    {
+        using var t = new TestRuntime();
+        var scene = t.Runtime.Scenes.CreateEmptyScene("first");
+        var j = new List<string>();
+        var driver = Add(scene.CreateObject("driver"), j, "driver");
+        var o = scene.CreateObject("services");
+        Add(o, j, "doomed");
+        t.Runtime.RunFrame();
+        driver.onFixed = r =>
+        {
+            if (r.Runtime.Time.FixedStepCount != 2) return;
+            o.Destroy();
+            r.Runtime.KeepAlive(o);
+        };
+        t.Runtime.FixedStep();
+        Assert.Equal(1, j.Count(x => x == "doomed:Destroy"));
+        Assert.Empty(t.Runtime.Persistent.WalkList);
+        Assert.Empty(t.Runtime.Persistent.Roots);
+        Assert.Equal(new[] { driver.Object }, scene.Roots);
+    }
 }
