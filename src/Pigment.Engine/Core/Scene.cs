@@ -180,6 +180,8 @@ public sealed class Scene
     public void Destroy(SceneObject o)
     {
         if (o == null || o.IsDestroyed) return;
+        // The owner's lists hold it, so the owner carries the destruction out.
+        if (o.Scene != this) { o.Scene.Destroy(o); return; }
         o.MarkDestroyed();
         pendingDestroy.Add(o);
         if (walkDepth == 0 && batchDepth == 0 && !Runtime.InCallback) FlushDestroyed();
@@ -188,6 +190,7 @@ public sealed class Scene
     public void Destroy(Component c)
     {
         if (c == null || c.Destroyed) return;
+        if (c.Object.Scene != this) { c.Object.Scene.Destroy(c); return; }
         c.Destroyed = true;
         pendingComponentDestroy.Add(c);
         if (walkDepth == 0 && batchDepth == 0 && !Runtime.InCallback) FlushDestroyed();

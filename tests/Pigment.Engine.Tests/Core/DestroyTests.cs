@@ -45,4 +45,23 @@ public class DestroyTests
         Assert.True(parent.IsDestroyed && child.IsDestroyed);
         Assert.Equal(new[] { driver.Object }, scene.Roots);
     }
+
+    [Theory]
+    [InlineData("object")]
+    [InlineData("component")]
+    public void Destroying_through_another_scene_still_clears_the_owners_lists(string what)
+    {
+        using var t = new TestRuntime();
+        var level = t.Runtime.Scenes.CreateEmptyScene("level");
+        var j = new List<string>();
+        var kept = Make(level, j, "kept");
+        t.Runtime.KeepAlive(kept.Object);
+        t.Runtime.RunFrame();
+        // Level code holds its own scene and hands it something kept alive.
+        if (what == "object") level.Destroy(kept.Object); else level.Destroy(kept);
+        t.Runtime.RunFrame();
+        Assert.Equal(new[] { "kept:Destroy" }, j.Where(x => x.EndsWith("Destroy")));
+        Assert.Empty(t.Runtime.Persistent.WalkList);
+        if (what == "object") Assert.Empty(t.Runtime.Persistent.Roots);
+    }
 }
