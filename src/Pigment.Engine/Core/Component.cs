@@ -37,7 +37,8 @@ public abstract class Component
     /// <summary>True when the component's callbacks run: enabled, on an active object, not destroyed.</summary>
     public bool IsActiveAndEnabled => enabled && !Destroyed && Object != null && Object.ActiveInHierarchy;
 
-    public bool IsDestroyed => Destroyed;
+    /// <summary>True from the moment the component or its object (or an ancestor) is destroyed.</summary>
+    public bool IsDestroyed => Destroyed || (Object != null && Object.IsDestroyed);
 
     // Convenience access to the object and the running engine, so game code reads like game code.
     public Scene Scene => Object.Scene;

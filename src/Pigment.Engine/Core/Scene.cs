@@ -284,14 +284,14 @@ public sealed class Scene
     public T FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in components)
-            if (!c.Destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) return t;
+            if (!c.IsDestroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) return t;
         return null;
     }
 
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
         foreach (var c in components)
-            if (!c.Destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) into.Add(t);
+            if (!c.IsDestroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) into.Add(t);
     }
 
     public void FindWithTag(string tag, List<SceneObject> into)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Pigment.Engine.Rendering;
+
 namespace Pigment.Engine.Tests.Core;
 
 public class DestroyTests
@@ -63,5 +66,52 @@ public class DestroyTests
         Assert.Equal(new[] { "kept:Destroy" }, j.Where(x => x.EndsWith("Destroy")));
         Assert.Empty(t.Runtime.Persistent.WalkList);
         if (what == "object") Assert.Empty(t.Runtime.Persistent.Roots);
+    }
+
+    [Fact]
+    public void The_components_of_a_destroyed_object_count_as_destroyed_at_once()
+    {
+        using var t = new TestRuntime();
+        var scene = t.Runtime.Scenes.CreateEmptyScene();
+        var j = new List<string>();
+        var driver = Make(scene, j, "driver");
+        var victim = Make(scene, j, "victim");
+        t.Runtime.RunFrame();
+        driver.onFixed = _ =>
+        {
+            victim.Object.Destroy();
+            Assert.True(victim.IsDestroyed);
+            Assert.False(victim.IsActiveAndEnabled);
+            Assert.Same(driver, scene.FindObjectOfType<Recorder>(includeInactive: true));
+            var all = new List<Recorder>();
+            scene.FindObjectsOfType(all, includeInactive: true);
+            Assert.Equal(new[] { driver }, all);
+        };
+        t.Runtime.FixedStep();
+    }
+
+    [Fact]
+    public void An_object_destroyed_by_a_visibility_callback_gets_no_visibility_callback_of_its_own()
+    {
+        using var t = new TestRuntime();
+        var scene = t.Runtime.Scenes.CreateEmptyScene();
+        scene.CreateObject("camera").AddComponent<Camera>();
+        var j = new List<string>();
+        var sheet = new SpriteSheet("s", "s.png", "s.json");
+        Recorder Seen(string name)
+        {
+            var r = Make(scene, j, name);
+            r.Object.AddComponent<SpriteRenderer>().sprite = new Sprite(sheet, "f", 0, 0, 10, 10, new Vector2(0.5f, 0.5f), 2);
+            r.Object.Position = new Vector3(1000, 0, 0);
+            return r;
+        }
+        var first = Seen("first");
+        var second = Seen("second");
+        t.Runtime.RunFrame();
+        first.onVisible = _ => second.Object.Destroy();
+        first.Object.Position = second.Object.Position = Vector3.Zero;
+        t.Runtime.RunFrame();
+        Assert.Contains("first:Visible", j);
+        Assert.DoesNotContain("second:Visible", j);
     }
 }
