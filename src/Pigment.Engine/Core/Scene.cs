@@ -206,7 +206,12 @@ public sealed class Scene
             pendingDestroy.Clear();
             var dead = new List<Component>(pendingComponentDestroy);
             pendingComponentDestroy.Clear();
-            foreach (var o in objs) o.CollectComponentsDeep(dead);
+            foreach (var o in objs)
+            {
+                // Children parented under it since Destroy go with it.
+                o.MarkDestroyed();
+                o.CollectComponentsDeep(dead);
+            }
             dead.Sort(static (a, b) => a.Order.CompareTo(b.Order));
             foreach (var c in dead)
             {

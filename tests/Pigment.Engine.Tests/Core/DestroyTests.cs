@@ -114,4 +114,25 @@ public class DestroyTests
         Assert.Contains("first:Visible", j);
         Assert.DoesNotContain("second:Visible", j);
     }
+
+    [Fact]
+    public void An_object_parented_under_one_that_is_being_destroyed_goes_with_it()
+    {
+        using var t = new TestRuntime();
+        var scene = t.Runtime.Scenes.CreateEmptyScene();
+        var j = new List<string>();
+        var driver = Make(scene, j, "driver");
+        var doomed = Make(scene, j, "doomed");
+        var late = Make(scene, j, "late");
+        t.Runtime.RunFrame();
+        driver.onFixed = _ =>
+        {
+            doomed.Object.Destroy();
+            late.Object.SetParent(doomed.Object);
+        };
+        t.Runtime.FixedStep();
+        Assert.Equal(new[] { "doomed:Destroy", "late:Destroy" }, j.Where(x => x.EndsWith("Destroy")));
+        Assert.True(late.Object.IsDestroyed);
+        Assert.Null(scene.FindObject("late"));
+    }
 }
