@@ -96,15 +96,38 @@ public sealed class Scene
         if (!c.Destroyed && !c.Started) c.Object.Scene.pendingStart.Add(c);
     }
 
-    internal void OnObjectActivated(SceneObject o)
+    /// <summary>Creation for the components of a tree that just became active, in scene order.</summary>
+    internal void OnTreeActivated(SceneObject root)
     {
+        // Showing and hiding things that were created before is common and allocates nothing.
+        if (!HasUnawoken(root)) return;
+        var woken = new List<Component>();
+        CollectUnawoken(root, woken);
         if (batchDepth > 0)
         {
-            foreach (var c in o.Components) if (!c.Awoken && !awaitingAwake.Contains(c)) awaitingAwake.Add(c);
+            foreach (var c in woken) if (!awaitingAwake.Contains(c)) awaitingAwake.Add(c);
             return;
         }
-        // Components of an object that was inactive when it was made get their creation now.
-        foreach (var c in o.Components.ToArray()) TryAwake(c);
+        woken.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Each one checks again: an earlier creation may have hidden or destroyed it.
+        foreach (var c in woken) TryAwake(c);
+    }
+
+    static bool HasUnawoken(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return false;
+        var cs = o.Components;
+        for (int i = 0; i < cs.Count; i++) if (!cs[i].Awoken) return true;
+        var kids = o.Children;
+        for (int i = 0; i < kids.Count; i++) if (HasUnawoken(kids[i])) return true;
+        return false;
+    }
+
+    static void CollectUnawoken(SceneObject o, List<Component> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components) if (!c.Awoken) into.Add(c);
+        foreach (var child in o.Children) CollectUnawoken(child, into);
     }
 
     internal void OnComponentEnabledChanged(Component c) { }

@@ -148,13 +148,21 @@ public sealed class SceneObject
     internal void RefreshActive()
     {
         bool now = activeSelf && (Parent == null || Parent.activeInHierarchy);
-        if (now == activeInHierarchy)
-        {
-            return;
-        }
+        if (now == activeInHierarchy) return;
+        // The whole subtree changes first, so a creation callback that runs on activation
+        // already sees its children active.
+        SetActiveDeep(now);
+        if (now) Scene.OnTreeActivated(this);
+    }
+
+    void SetActiveDeep(bool now)
+    {
         activeInHierarchy = now;
-        if (now) Scene.OnObjectActivated(this);
-        foreach (var child in children) child.RefreshActive();
+        foreach (var child in children)
+        {
+            bool c = now && child.activeSelf;
+            if (c != child.activeInHierarchy) child.SetActiveDeep(c);
+        }
     }
 
     /// <summary>

@@ -1,0 +1,42 @@
+namespace Pigment.Engine.Tests.Core;
+
+public class ActivationTests
+{
+    static Recorder Make(Scene scene, List<string> journal, string name, SceneObject parent = null)
+    {
+        var r = scene.CreateObject(name, parent).AddComponent<Recorder>();
+        r.journal = journal;
+        r.label = name;
+        return r;
+    }
+
+    [Fact]
+    public void Activating_a_hidden_tree_creates_it_in_scene_order_with_the_whole_tree_already_active()
+    {
+        using var t = new TestRuntime();
+        var scene = t.Runtime.Scenes.CreateEmptyScene();
+        var j = new List<string>();
+        scene.BeginBatch();
+        var menu = Make(scene, j, "menu");
+        var button = Make(scene, j, "button", menu.Object);
+        var spare = Make(scene, j, "spare", menu.Object);
+        var icon = Make(scene, j, "icon", button.Object);
+        menu.Object.SetActive(false);
+        scene.EndBatch();
+        t.Runtime.RunFrame();
+        Assert.Empty(j);
+
+        // The menu's creation looks up its buttons and hides the spare one.
+        var found = new List<Recorder>();
+        menu.onAwake = r =>
+        {
+            found.AddRange(r.Object.GetComponentsInChildren<Recorder>());
+            spare.Object.SetActive(false);
+        };
+        menu.Object.SetActive(true);
+        Assert.Equal(new[] { menu, button, icon, spare }, found);
+        Assert.Equal(new[] { "menu:Awake", "button:Awake", "icon:Awake" }, j);
+        t.Runtime.FixedStep();
+        Assert.Equal(new[] { "menu:Start", "button:Start", "icon:Start", "menu:Fixed", "button:Fixed", "icon:Fixed" }, j.Skip(3));
+    }
+}
