@@ -9,7 +9,8 @@ public sealed class Scene
 {
     readonly List<SceneObject> roots = new();
     readonly List<Component> components = new();
-    readonly List<Component> pendingStart = new();
+    List<Component> pendingStart = new();
+    List<Component> startsSpare = new();
     readonly List<SceneObject> pendingDestroy = new();
     readonly List<Component> pendingComponentDestroy = new();
     readonly List<Component> awaitingAwake = new();
@@ -136,16 +137,26 @@ public sealed class Scene
     internal void RunPendingStarts()
     {
         if (pendingStart.Count == 0) return;
-        // Starts may create objects whose own starts then wait for the next walk.
-        var due = pendingStart.ToArray();
-        pendingStart.Clear();
-        foreach (var c in due)
+        // Starts may create objects whose own starts then wait for the next walk. The two lists
+        // trade places, so components that wait (disabled, say) cost no allocation per walk.
+        var due = pendingStart;
+        pendingStart = startsSpare ?? new List<Component>();
+        startsSpare = null;
+        try
         {
-            // Already started: it moved between scenes while both listed it as due.
-            if (c.Destroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
-            c.Started = true;
-            Runtime.Invoke(c, static x => x.Start(), "scene start");
+            foreach (var c in due)
+            {
+                // Already started: it moved between scenes while both listed it as due.
+                if (c.Destroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
+                c.Started = true;
+                Runtime.Invoke(c, static x => x.Start(), "scene start");
+            }
+        }
+        finally
+        {
+            due.Clear();
+            startsSpare = due;
         }
     }
 
