@@ -174,10 +174,11 @@ public sealed class EngineRuntime : IDisposable
     }
 
     // ---- search across the live scenes ----------------------------------------------------
+    // These go over the concrete list: through the interface each search would allocate an enumerator.
 
     public T FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var s in LiveScenes)
+        foreach (var s in live)
         {
             var f = s.FindObjectOfType<T>(includeInactive);
             if (f != null) return f;
@@ -188,20 +189,20 @@ public sealed class EngineRuntime : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var s in LiveScenes) s.FindObjectsOfType(list, includeInactive);
+        foreach (var s in live) s.FindObjectsOfType(list, includeInactive);
         return list;
     }
 
     public List<SceneObject> FindObjectsWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var s in LiveScenes) s.FindWithTag(tag, list);
+        foreach (var s in live) s.FindWithTag(tag, list);
         return list;
     }
 
     public SceneObject FindObject(string name)
     {
-        foreach (var s in LiveScenes)
+        foreach (var s in live)
         {
             var f = s.FindObject(name);
             if (f != null) return f;

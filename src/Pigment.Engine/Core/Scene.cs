@@ -342,7 +342,8 @@ public sealed class Scene
     {
         if (o.IsDestroyed) return;
         if (o.ActiveInHierarchy && o.Tag == tag) into.Add(o);
-        foreach (var c in o.Children) CollectTagged(c, tag, into);
+        var kids = o.Children;
+        for (int i = 0; i < kids.Count; i++) CollectTagged(kids[i], tag, into);
     }
 
     public SceneObject FindObject(string name)
@@ -359,9 +360,10 @@ public sealed class Scene
     {
         if (o.IsDestroyed) return null;
         if (o.Name == name) return o;
-        foreach (var c in o.Children)
+        var kids = o.Children;
+        for (int i = 0; i < kids.Count; i++)
         {
-            var f = FindByName(c, name);
+            var f = FindByName(kids[i], name);
             if (f != null) return f;
         }
         return null;
