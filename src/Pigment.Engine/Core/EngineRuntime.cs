@@ -211,7 +211,18 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The camera that draws the view: the first enabled camera of the live scenes.</summary>
-    public Camera MainCamera => FindObjectOfType<Camera>();
+    public Camera MainCamera
+    {
+        get
+        {
+            foreach (var s in live)
+            {
+                var c = s.FirstEnabled<Camera>();
+                if (c != null) return c;
+            }
+            return null;
+        }
+    }
 
     public void Dispose()
     {

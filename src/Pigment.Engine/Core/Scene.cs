@@ -327,6 +327,13 @@ public sealed class Scene
         return null;
     }
 
+    internal T FirstEnabled<T>() where T : Component
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsActiveAndEnabled) return t;
+        return null;
+    }
+
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
         foreach (var c in components)
