@@ -144,6 +144,9 @@ public sealed class EngineRuntime : IDisposable
         Time.FixedStepCount++;
         long p = ++pass;
         foreach (var s in SnapshotLive()) s.FixedStep(p);
+        // A load asked for during the step happens as soon as the step is over, before any
+        // frame update of the old scene.
+        Scenes.ApplyPending();
     }
 
     void Frame(float dt)
