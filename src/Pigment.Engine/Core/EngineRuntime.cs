@@ -57,6 +57,14 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>When true (tests), an exception in a callback propagates instead of being logged.</summary>
     public bool ThrowOnCallbackError { get; set; }
 
+    /// <summary>
+    /// When true (headless runs, replays), a background load shows the game nothing until the
+    /// next step boundary and is read by then, the step waiting for the reader if need be: the
+    /// step at which it is ready no longer depends on thread timing, so a run repeats exactly.
+    /// Off in the window, where a load must never stall the drawn frames.
+    /// </summary>
+    public bool StepLockedLoads { get; set; }
+
     internal bool InCallback => callbackDepth > 0;
     internal long NextOrder() => ++order;
 

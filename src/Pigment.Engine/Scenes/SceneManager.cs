@@ -114,6 +114,7 @@ public sealed class SceneManager
         for (int i = 0; i < operations.Count; i++)
         {
             var op = operations[i];
+            op.Settle();
             if (op.Failed) { operations.RemoveAt(i--); continue; }
             if (op.ReadyToActivate && op.AllowSceneActivation)
             {

@@ -1,3 +1,4 @@
+using Pigment.Engine.Headless;
 using Pigment.Engine.Tests.Content;
 
 namespace Pigment.Engine.Tests.Core;
@@ -27,5 +28,50 @@ public class SceneLoadTimingTests
         // The rest of the step still runs in the old scene; nothing of it runs after.
         Assert.Equal(new[] { "a:Fixed", "b:Fixed", "a:Destroy", "b:Destroy" }, j);
         Assert.Equal("flips", f.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    static HeadlessRunner Runner(Log log)
+    {
+        var options = new EngineOptions
+        {
+            ContentRoot = ContentFixture.FixtureRoot,
+            DataDir = Path.Combine(Path.GetTempPath(), "pigment-test-" + Guid.NewGuid().ToString("N")),
+            Log = log,
+        };
+        options.ComponentAssemblies.Add(typeof(TestRuntime).Assembly);
+        // The fixture map names a sound it does not ship.
+        return new HeadlessRunner(options, rt => rt.Content.ClipGenerator =
+            name => name == "ping" ? new Pigment.Engine.Audio.AudioClip("ping", new float[100], 1, 44100) : null);
+    }
+
+    [Fact]
+    public void In_a_headless_run_a_background_load_is_ready_at_the_next_step_however_fast_the_reader_was()
+    {
+        using var runner = Runner(new Log(capture: true));
+        runner.LoadScene("flips");
+        var op = runner.Runtime.Scenes.LoadSceneAsync("objects");
+        op.AllowSceneActivation = false;
+        // The reader is done, but what the game sees must not depend on that.
+        Assert.True(op.WaitUntilReady(TimeSpan.FromSeconds(10)), op.Error?.Message);
+        Assert.Equal(0f, op.Progress);
+        runner.Run(1);
+        Assert.Equal(SceneLoadOperation.ReadyProgress, op.Progress);
+        Assert.False(op.IsDone);
+        op.AllowSceneActivation = true;
+        runner.Run(1);
+        Assert.True(op.IsDone);
+        Assert.Equal("objects", runner.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void In_a_headless_run_an_allowed_background_load_switches_at_the_step_after_it_was_asked_for()
+    {
+        using var runner = Runner(new Log(capture: true));
+        runner.LoadScene("flips");
+        var op = runner.Runtime.Scenes.LoadSceneAsync("objects");
+        runner.Run(1);
+        // Activation was allowed, so the step after the call switched, having waited for the reader.
+        Assert.True(op.IsDone);
+        Assert.Equal("objects", runner.Runtime.Scenes.ActiveScene.Name);
     }
 }
