@@ -278,13 +278,27 @@ public sealed class Scene
     /// <summary>Destroys everything in the scene (used when the scene is unloaded).</summary>
     internal void DestroyAll()
     {
-        foreach (var o in roots)
+        // Destruction callbacks may make objects here (debris, a sound); they go too, or they
+        // would linger outside every live scene with their sounds still playing.
+        for (int round = 0; ; round++)
         {
-            if (o.IsDestroyed) continue;
-            o.MarkDestroyed();
-            pendingDestroy.Add(o);
+            bool any = false;
+            foreach (var o in roots)
+            {
+                if (o.IsDestroyed) continue;
+                o.MarkDestroyed();
+                pendingDestroy.Add(o);
+                any = true;
+            }
+            if (!any) break;
+            if (round == 16)
+            {
+                // A callback that always makes another object would never let the scene go.
+                Runtime.Log.Info($"scene {Name}: destruction callbacks keep making objects; the last ones are left behind");
+                break;
+            }
+            FlushDestroyed();
         }
-        FlushDestroyed();
         IsLoaded = false;
     }
 

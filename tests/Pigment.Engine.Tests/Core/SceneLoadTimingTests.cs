@@ -74,4 +74,26 @@ public class SceneLoadTimingTests
         Assert.True(op.IsDone);
         Assert.Equal("objects", runner.Runtime.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void Objects_made_by_destruction_callbacks_while_a_scene_goes_away_go_with_it()
+    {
+        using var f = new ContentFixture();
+        var old = f.Runtime.Scenes.CreateEmptyScene("old");
+        var j = new List<string>();
+        var enemy = Make(old, j, "enemy");
+        Recorder debris = null;
+        // Dying, the enemy leaves debris behind, and the debris leaves dust.
+        enemy.onDestroy = r =>
+        {
+            debris = Make(r.Scene, j, "debris");
+            debris.onDestroy = d => Make(d.Scene, j, "dust");
+        };
+        f.Runtime.RunFrame();
+        f.Runtime.Scenes.LoadNow("flips");
+        Assert.True(debris.IsDestroyed);
+        Assert.Equal(new[] { "enemy:Destroy", "debris:Destroy", "dust:Destroy" }, j.Where(x => x.EndsWith(":Destroy")));
+        Assert.Empty(old.Roots);
+        Assert.Empty(old.WalkList);
+    }
 }
