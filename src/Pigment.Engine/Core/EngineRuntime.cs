@@ -184,6 +184,21 @@ public sealed class EngineRuntime : IDisposable
         finally { callbackDepth--; }
     }
 
+    /// <summary>
+    /// Runs a game handler that is not a component callback (a scene-loaded handler) under the
+    /// same rules: an error is logged, and loads or destructions it asks for wait until it returns.
+    /// </summary>
+    internal void InvokeHandler<T1, T2>(Action<T1, T2> handler, T1 a, T2 b, string what)
+    {
+        callbackDepth++;
+        try { handler(a, b); }
+        catch (Exception e) when (!ThrowOnCallbackError)
+        {
+            Log.Info($"error in {what} {handler.Method.DeclaringType?.Name}.{handler.Method.Name}: {e}");
+        }
+        finally { callbackDepth--; }
+    }
+
     // ---- search across the live scenes ----------------------------------------------------
     // These go over the concrete list: through the interface each search would allocate an enumerator.
 

@@ -96,4 +96,21 @@ public class SceneLoadTimingTests
         Assert.Empty(old.Roots);
         Assert.Empty(old.WalkList);
     }
+
+    [Fact]
+    public void A_failing_scene_loaded_handler_is_logged_like_any_callback_and_the_others_still_hear_of_the_load()
+    {
+        using var f = new ContentFixture();
+        f.Runtime.ThrowOnCallbackError = false;
+        f.Runtime.Scenes.LoadNow("flips");
+        var heard = new List<string>();
+        f.Runtime.Scenes.SceneLoaded += (s, _) => throw new InvalidOperationException("broken handler");
+        f.Runtime.Scenes.SceneLoaded += (s, _) => heard.Add(s.Name);
+        var op = f.Runtime.Scenes.LoadSceneAsync("objects");
+        Assert.True(op.WaitUntilReady(TimeSpan.FromSeconds(10)), op.Error?.Message);
+        f.Runtime.RunFrame();
+        Assert.True(op.IsDone);
+        Assert.Equal(new[] { "objects" }, heard);
+        Assert.Contains(f.Log.Lines, l => l.Contains("broken handler"));
+    }
 }
