@@ -12,6 +12,7 @@ public sealed class Scene
     List<Component> pendingStart = new();
     List<Component> startsSpare = new();
     readonly List<SceneObject> pendingDestroy = new();
+    readonly List<SceneObject> parentsToSweep = new();
     readonly List<Component> pendingComponentDestroy = new();
     readonly List<Component> awaitingAwake = new();
     readonly List<Rendering.SpriteRenderer> renderers = new();
@@ -257,7 +258,16 @@ public sealed class Scene
                 if (c.Awoken) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
                 c.Object.RemoveComponentInternal(c);
             }
-            foreach (var o in objs) o.DetachFromParentForDestroy();
+            // One sweep per parent, so emptying a container of many children stays linear.
+            foreach (var o in objs)
+            {
+                var p = o.Parent;
+                if (p == null) continue;
+                o.Leaving = true;
+                if (!p.SweepChildren) { p.SweepChildren = true; parentsToSweep.Add(p); }
+            }
+            foreach (var p in parentsToSweep) p.RemoveLeavingChildren();
+            parentsToSweep.Clear();
             any = true;
         }
         if (any)

@@ -219,6 +219,23 @@ public sealed class SceneObject
     /// </summary>
     public void Destroy() => Scene.Destroy(this);
 
+    // Set during a destruction pass: this object leaves its parent; the parent has some to let go.
+    internal bool Leaving;
+    internal bool SweepChildren;
+
+    /// <summary>Lets go of every leaving child in one sweep.</summary>
+    internal void RemoveLeavingChildren()
+    {
+        SweepChildren = false;
+        children.RemoveAll(static c =>
+        {
+            if (!c.Leaving) return false;
+            c.Leaving = false;
+            c.Parent = null;
+            return true;
+        });
+    }
+
     internal void DetachFromParentForDestroy()
     {
         if (Parent != null) Parent.children.Remove(this);
