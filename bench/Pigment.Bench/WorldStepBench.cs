@@ -91,7 +91,7 @@ public static class WorldStepBench
         var dataDir = Path.Combine(Path.GetTempPath(), "pigment-bench-world-" + Environment.ProcessId);
         var options = new EngineOptions { ContentRoot = Path.GetTempPath(), DataDir = dataDir, Log = new Log(capture: false) };
         GameBootstrap.Configure(options);
-        using var runtime = new EngineRuntime(options);
+        using var runtime = new EngineRuntime(options) { ThrowOnCallbackError = true };
         GameBootstrap.Attach(runtime);
         var scene = runtime.Scenes.CreateEmptyScene("bench");
         scene.BeginBatch();
@@ -164,7 +164,8 @@ public static class WorldStepBench
         // Movers: one walking player in its own walled room of 10 columns, with a crate to shove
         // against a wall; the others, half crates and half platforms, each in its own stretch of the rest.
         var player = Body("player", 62.5f, 73, 25, 46, b => b.isPLAYER = true);
-        player.Object.AddComponent<Player>();
+        // The passes only need to know which body is the player's; the Walker below drives it.
+        player.Object.AddComponent<Player>().Enabled = false;
         player.Object.AddComponent<Walker>().body = player;
         foreach (int wallColumn in new[] { 0, 9 })
         {

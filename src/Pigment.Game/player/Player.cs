@@ -1,61 +1,580 @@
+using System.Numerics;
 using Pigment.Engine;
+using Pigment.Engine.Content;
+using Pigment.Engine.Rendering;
 
 namespace Pigment.Game;
 
 /// <summary>
-/// The eyeball the user steers. So far it holds what the collision passes read and call:
-/// movement, colours and the full death sequence are still to come.
+/// The eyeball the user steers. It turns the input flags into velocities on its collision body,
+/// lets the world move the body, and reacts to what the move touched. All of it is counted in
+/// fixed steps; only the pupil refresh and the invulnerability flicker run per drawn frame.
 /// </summary>
 public class Player : Component
 {
-    public const int IDLE = 0;
-    public const int WALKING = 1;
-    public const int JUMPING = 2;
-    public const int DEATH = 3;
+    public const int IDLE = 0, WALKING = 1, JUMPING = 2, DEATH = 3;
+    public const float GROUND_SPEED = 4.96f;
+    public const float GROUND_DAMPING = 0.38f;
+    public const float AIR_SPEED = 4.6f;
+    public const float AIR_DAMPING = 0.44f;
+    public const float JUMP_SPEED = 7.5f;
+    public const float GRAVITY = 0.25f;
+    /// <summary>Gravity once the jump input is let go during a jump: short taps give short hops.</summary>
+    public const float RELEASED_GRAVITY = 0.35f;
+    public const int BULLET_DELAY = 40;
+    public const int COL_HOLD_DELAY = 30;
+    // Declared for the body's design size; the template's body is what counts.
+    public const int WIDTH = 25, HEIGHT = 46, BODY_RADIUS = 17;
 
-    public const int FALLINGDEATH = 0;
-    public const int ENEMYDEATH = 1;
-    public const int EXITLEVEL = 2;
-    public const int RESET_DEATH = 3;
-    public const int BOSSRAGE = 4;
-    public const int BOSSLEVEL_EXIT = 5;
+    public const int FALLINGDEATH = 0, ENEMYDEATH = 1, EXITLEVEL = 2, RESET_DEATH = 3, BOSSRAGE = 4, BOSSLEVEL_EXIT = 5;
 
+    // Indices into PUPIL_COLS for each colour.
+    public static int BLUE = 1, GREEN = 2, PINK = 3, PURPLE = 4, RED = 5, YELLOW = 6;
+
+    const float WALK_ANIM_SPEED = 0.2f;
+    const int INVULNERABLE_TICKS = 40;
+
+    public gameWorld gw;
+    public bool jumped;
+    public camera cam;
     public collider2 hitRect;
     public Transform tr;
-    public stamp_goal_carpet exit, exitcur;
+    public ObjectTemplate pupilGfx;
+    public Vector2[] pupiloffsets = Array.Empty<Vector2>();
+    public SpriteRenderer spr;
+    public SpriteRenderer pupilspr;
+    public int shotcounter;
+    public int glasseslevelsplashtimer;
+    public bool glasses;
+    public List<collider2> enemies = new();
+    public ObjectTemplate glassesTemplate;
+    public ObjectTemplate glassesShotTemplate;
+    public graphics glassesGfx;
+    public Transform glassesTr;
+    public SpriteRenderer glassesSpr;
+    public ObjectTemplate glassesFireFx;
+    public ObjectTemplate walkdust;
+    public ObjectTemplate landdust;
+    public graphics gfx;
+    public int lastframe;
+    public float facing = 1f;
+    public int exittimer = 45;
+    public int exittimerInit = 45;
+    public float walkcounter;
+    public int colCycleIndex;
+    public int colHoldCount;
+    public List<Vector4> colCycleArray = new();
+    public stamp_goal_carpet exit;
+    public stamp_goal_carpet exitcur;
+    public bool pushing;
     public int state;
+    public Vector3 spawnposition;
     public int checkpointindex;
+    public Vector4[] PUPIL_COLS = new Vector4[7];
+    public int invulcounter;
+    public float invulrolling;
+    public bool upLast;
+    public bool upPressed;
+    public int RIGHT, LEFT, UP, DOWN;
+    public int xaxis;
+    public float speed;
+    public float dampingX;
+    public float dampingY = 0.99f;
     public int deathstate = 1;
+    public blinker blink;
+    // The exit cloud (cloudboss) joins with the clouds of the boss chapter.
+
+    soundManager sm => gw?.sm;
 
     public override void Awake()
     {
         pause.ensureOn(Object);
         tr = Transform;
+        // Taken again when the scene starts; having them now lets the collision passes kill a
+        // player whose scene has not started yet.
+        hitRect = GetComponent<collider2>();
+        gfx = GetComponent<graphics>();
+        if (glasses) setupGlasses();
     }
 
     public override void Start()
     {
+        exit = exitcur = Scene.FindObjectOfType<stamp_goal_carpet>();
+        blink = Scene.FindObjectOfType<blinker>();
+        gw = Scene.FindObjectOfType<gameWorld>();
+        cam = Scene.FindObjectOfType<camera>();
+
+        gfx = GetComponent<graphics>();
         hitRect = GetComponent<collider2>();
+        spr = GetComponent<SpriteRenderer>();
+        spawnposition = tr.Position;
+        makepupil();
+        fall();
+        lastframe = gfx.current_frame;
+
+        colCycleArray.Add(PUPIL_COLS[0]);
+        colCycleIndex = 0;
+        colHoldCount = COL_HOLD_DELAY;
     }
 
-    /// <summary>
-    /// Hazard death. The dead body collides with nothing any more and drifts up at 2; the shake,
-    /// the sound and animation by kind of hazard and the death report come with the death sequence.
-    /// </summary>
+    // ---- movement operations ---------------------------------------------------------------
+
+    public void jump()
+    {
+        jumped = true;
+        hitRect.vy = JUMP_SPEED;
+        hitRect.grounded = false;
+        gfx.gotoandPlay("jump");
+        setpupil();
+        IntoAir();
+        sm?.playsound(sm.righteye_jump, false, 0.18f, Runtime.Random.Range(0.92f, 1.1f));
+        StopPushSound();
+    }
+
+    public void fall()
+    {
+        jumped = false;
+        hitRect.vy = 0;
+        hitRect.grounded = false;
+        gfx.gotoandPlay("float");
+        setpupil();
+        IntoAir();
+        StopPushSound();
+    }
+
+    void IntoAir()
+    {
+        state = JUMPING;
+        speed = AIR_SPEED;
+        dampingX = AIR_DAMPING;
+        pushing = false;
+    }
+
+    /// <summary>Landing on the way into the exit: unlike the landing in the step it keeps the walk picture.</summary>
+    public void land()
+    {
+        speed = GROUND_SPEED;
+        dampingX = GROUND_DAMPING;
+        gfx.gotoandPlay(xaxis != 0 ? "walk" : "land");
+        setpupil();
+        state = IDLE;
+        makedust(landdust, new Vector3(hitRect.x, hitRect.y - 9f, -9.1f), false);
+        sm?.playsound(sm.righteye_land, false, 0.15f);
+    }
+
+    public void idle()
+    {
+        state = IDLE;
+        gfx.gotoandPlay("idle");
+        setpupil();
+    }
+
+    // ---- the fixed step --------------------------------------------------------------------
+
+    public override void FixedUpdate()
+    {
+        if (state == DEATH)
+        {
+            deathstep();
+            return;
+        }
+
+        xaxis = RIGHT - LEFT;
+        if (RIGHT != LEFT)
+        {
+            if (state == WALKING) footsteps();
+            else if (state == IDLE) startwalking();
+            hitRect.vx += speed * xaxis;
+            if (tr.LocalScale.X != xaxis)
+            {
+                // Mirrors the eye together with its pupil and glasses, which are its children.
+                tr.LocalScale = new Vector3(xaxis, 1, 1);
+                pushing = false;
+                facing = xaxis;
+                StopPushSound();
+            }
+        }
+        else if (state == WALKING)
+        {
+            pushing = false;
+            StopPushSound();
+            state = IDLE;
+            gfx.gotoandPlay(hitRect.leaning ? "hang" : "idle");
+            gfx.image_speed = WALK_ANIM_SPEED;
+        }
+
+        // The jump needs a fresh press: holding the input does not repeat it.
+        upPressed = UP == 1 && !upLast;
+        upLast = UP == 1;
+
+        hitRect.vx *= dampingX;
+        if (upPressed && (state == IDLE || state == WALKING)) jump();
+
+        if (state == JUMPING)
+        {
+            if (hitRect.grounded) landinstep();
+            else
+            {
+                float g = UP != 1 && jumped ? RELEASED_GRAVITY : GRAVITY;
+                hitRect.vy = hitRect.vy * dampingY - g;
+            }
+        }
+        else if (!hitRect.grounded) fall();
+
+        if (hitRect.vx != 0 || hitRect.vy != 0) hitRect.move();
+        else hitRect.idle();
+
+        if (glasses) glassesstep();
+        else colourpickup();
+
+        int flag = hitRect.flag;
+        if ((flag & collider2.MONSTER) != 0)
+        {
+            if (invulcounter < 1)
+            {
+                death();
+                Runtime.Log.Info("quitting game");
+            }
+        }
+        else if (!pushing && (flag & collider2.CRATE) != 0 && state == WALKING)
+        {
+            if (sm != null && !sm.isplaying(sm.righteye_push)) sm.playsound(sm.righteye_push, true, 0.4f);
+            gfx.gotoandPlay("push");
+            pushing = true;
+        }
+        else if (hitRect.grounded && (flag & collider2.EXIT_WALL) != 0)
+        {
+            if (state != IDLE) land();
+            if (exitcur != null && exitcur.exittype == 1) exitlevel2();
+            else exitlevel();
+        }
+
+        if (colHoldCount-- == 1) initcolChange();
+
+        placesprite();
+        setpupil();
+    }
+
+    void footsteps()
+    {
+        float old = walkcounter;
+        walkcounter += gfx.image_speed;
+        if (old < 5 && walkcounter >= 5)
+            sm?.playsound(sm.righteye_walkR, false, 0.4f);
+        else if (old >= 5 && walkcounter >= 9)
+        {
+            walkcounter -= 8;
+            sm?.playsound(sm.righteye_walkL, false, 0.4f);
+        }
+    }
+
+    void startwalking()
+    {
+        makedust(walkdust, new Vector3(hitRect.x - 8f * xaxis, hitRect.y - 16f, -9.1f), xaxis == -1);
+        facing = xaxis;
+        state = WALKING;
+        gfx.gotoandPlay("walk");
+        gfx.image_speed = WALK_ANIM_SPEED;
+        walkcounter = 1;
+        sm?.playsound(sm.righteye_walkL, false, 0.25f);
+    }
+
+    void landinstep()
+    {
+        speed = GROUND_SPEED;
+        dampingX = GROUND_DAMPING;
+        gfx.gotoandPlay(xaxis != 0 ? "walkland" : "land");
+        state = IDLE;
+        makedust(landdust, new Vector3(hitRect.x, hitRect.y - 4f, -9.1f), false);
+        sm?.playsound(sm.righteye_land, false, 0.14f, Runtime.Random.Range(0.38f, 0.49f));
+    }
+
+    /// <summary>The sprite sits on whole world units while the body keeps its fractional position.</summary>
+    void placesprite()
+    {
+        var p = hitRect.pos;
+        var o = gfx.offset3;
+        tr.Position = new Vector3(
+            MathF.Round(p.X - hitRect.x_offset + o.X, MidpointRounding.ToEven),
+            MathF.Round(p.Y - hitRect.y_offset + o.Y, MidpointRounding.ToEven),
+            p.Z);
+    }
+
+    void makedust(ObjectTemplate template, Vector3 at, bool mirrored)
+    {
+        if (template == null) return;
+        var o = Runtime.Content.Instantiate(Scene, template);
+        o.Position = at;
+        var r = o.GetComponent<SpriteRenderer>();
+        if (r == null) return;
+        r.flipX = mirrored;
+        r.color = pupiltargetcolor();
+    }
+
+    void StopPushSound()
+    {
+        if (sm != null && sm.isplaying(sm.righteye_push)) sm.stopsound(sm.righteye_push, true);
+    }
+
+    // ---- death and respawn -----------------------------------------------------------------
+
+    /// <summary>Death by a hazard: the kind comes from what the body touched, electric first.</summary>
     public void death()
     {
+        cam?.shake(4, -4);
+        if (pupilspr != null) pupilspr.Enabled = false;
+        if (hitRect.isElectric)
+        {
+            sm?.playsound(sm.electric_death, false, 0.44f);
+            gfx.gotoandPlay("deathelectric");
+            deathchecks("electric");
+            hitRect.isElectric = false;
+        }
+        else if (hitRect.isFire)
+        {
+            sm?.playsound(sm.burn_death, false, 0.48f);
+            gfx.gotoandPlay("deathburn");
+            deathchecks("burn");
+            hitRect.isFire = false;
+        }
+        else
+        {
+            sm?.playsound(sm.righteye_death, false, 0.36f);
+            gfx.gotoandPlay("deathgeneric");
+            deathchecks(" ");
+        }
+        gfx.image_speed = WALK_ANIM_SPEED;
         state = DEATH;
         deathstate = ENEMYDEATH;
+        StopPushSound();
         hitRect.properties = 0;
         hitRect.vy = 2;
     }
 
-    /// <summary>Fall (0) or crush (3) death: the body drifts up at 3.5 and collides with nothing. Shake, sound and animation come with the death sequence.</summary>
+    /// <summary>Death by a pit (0) or by being crushed (3).</summary>
     public void death(int dstate)
     {
+        deathchecks(dstate == RESET_DEATH ? "crushed" : " ");
+        cam?.shake(4, -4);
+        sm?.playsound(sm.fall_death, false, 0.48f, Runtime.Random.Range(0.92f, 1.1f));
+        if (dstate != FALLINGDEATH)
+        {
+            gfx.gotoandPlay("deathgeneric");
+            if (pupilspr != null) pupilspr.Enabled = false;
+        }
+        else gfx.gotoandPlay("deathfall");
+        setpupil();
+        gfx.image_speed = WALK_ANIM_SPEED;
         state = DEATH;
         deathstate = dstate;
+        StopPushSound();
         hitRect.vy = 3.5f;
         hitRect.properties = 0;
     }
+
+    void deathstep()
+    {
+        switch (deathstate)
+        {
+            case FALLINGDEATH:
+                drift(0.9f, 0.125f);
+                break;
+            case ENEMYDEATH:
+            case RESET_DEATH:
+                drift(0.8f, 0.075f);
+                break;
+            case EXITLEVEL:
+                if (exittimer-- == 1) showendplate();
+                break;
+            case BOSSRAGE:
+                break;
+            case BOSSLEVEL_EXIT:
+            {
+                int was = exittimer--;
+                if (was == 1) NextLevel();
+                else if (was == 9)
+                {
+                    blink?.blinkClose();
+                    unlocknextlevel();
+                    levelcompletionchecks();
+                }
+                break;
+            }
+        }
+        placesprite();
+    }
+
+    // The dead body passes through everything while it rises and sinks.
+    void drift(float damp, float sink)
+    {
+        hitRect.moveGodmode(hitRect.vx, hitRect.vy);
+        hitRect.vx *= damp;
+        hitRect.vy -= sink;
+        int was = exittimer--;
+        if (was == 1) RestartLevel();
+        else if (was == 9) blink?.blinkClose();
+    }
+
+    public void RestartLevel() => respawn();
+
+    public void respawn()
+    {
+        cam?.SetToSpawnValues();
+        hitRect.isElectric = false;
+        hitRect.isFire = false;
+        tr.Position = spawnposition;
+        hitRect.setPos(tr.Position);
+        if (pupilspr != null) pupilspr.Enabled = true;
+        fall();
+        lastframe = gfx.current_frame;
+        clearpupilCols();
+        exittimer = exittimerInit;
+        hitRect.properties |= collider2.PLAYER;
+        blink?.blinkOpen();
+        if (!glasses) washcoloursout();
+        gfx.image_speed = WALK_ANIM_SPEED;
+        gw.resetRiders();
+        invulcounter = INVULNERABLE_TICKS;
+    }
+
+    // ---- exits -----------------------------------------------------------------------------
+
+    public void exitlevel()
+    {
+        gfx.gotoandPlay("rage");
+        setpupil();
+        gfx.image_speed = WALK_ANIM_SPEED;
+        state = DEATH;
+        deathstate = EXITLEVEL;
+        StopPushSound();
+        unlocknextlevel();
+        levelcompletionchecks();
+    }
+
+    public void exitlevel2()
+    {
+        gfx.image_speed = WALK_ANIM_SPEED;
+        state = DEATH;
+        deathstate = EXITLEVEL;
+        levelcompletionchecks();
+    }
+
+    /// <summary>Leaves the scene for the next one in the build order.</summary>
+    public void NextLevel()
+    {
+        int next = Scene.BuildIndex + 1;
+        if (Scene.BuildIndex >= 0 && next < Runtime.Scenes.BuildOrder.Count) Runtime.Scenes.LoadScene(next);
+        else Runtime.Log.Info($"{Scene.Name} has no scene after it in the build order");
+    }
+
+    public void bosslevelrage()
+    {
+        gfx ??= GetComponent<graphics>();
+        gfx.gotoandPlay("rage");
+        setpupil();
+        state = DEATH;
+        deathstate = BOSSRAGE;
+    }
+
+    public void bosslevelExit()
+    {
+        gfx.gotoandPlay("rage");
+        setpupil();
+        state = DEATH;
+        deathstate = BOSSLEVEL_EXIT;
+    }
+
+    void unlocknextlevel()
+    {
+        if (gw != null) SavedProgress.UnlockAfter(Runtime.Prefs, gw.levelnum);
+    }
+
+    // ---- calls into the level's colours, bookkeeping and exit ----------------------------------
+    // Those belong to the colour activation, the level bookkeeping and the exit object, which
+    // build on this class; the player calls them at the points where they act.
+
+    /// <summary>Reports a death of the given kind to the bookkeeping ("electric", "burn", "crushed" or " ").</summary>
+    void deathchecks(string deathtype) { }
+
+    /// <summary>Level-completion bookkeeping: coin banking and achievements.</summary>
+    void levelcompletionchecks() { }
+
+    /// <summary>Switches every colour of the level off again after a respawn without glasses.</summary>
+    void washcoloursout() { }
+
+    /// <summary>Puts the end-of-level plate on screen through the level's exit.</summary>
+    void showendplate() { }
+
+    // ---- per frame -------------------------------------------------------------------------
+
+    public override void Update()
+    {
+        refreshpupil();
+        invulnerabilityblink();
+    }
+
+    /// <summary>Flickers the eye for 40 ticks of 1/15 s after a respawn, switching every 2 ticks.</summary>
+    void invulnerabilityblink()
+    {
+        if (invulcounter <= 0) return;
+        invulrolling += Runtime.Time.DeltaTime * 15f;
+        if (invulrolling < 1) return;
+        invulrolling -= MathF.Floor(invulrolling);
+        invulcounter--;
+        bool pupilMayShow = !(state == DEATH && deathstate != FALLINGDEATH);
+        if (invulcounter == 0)
+        {
+            spr.color = Vector4.One;
+            if (glasses && glassesSpr != null) glassesSpr.Enabled = true;
+            if (pupilMayShow && pupilspr != null) pupilspr.Enabled = true;
+        }
+        else if (invulcounter % 2 == 0)
+        {
+            if (SameColour(spr.color, Vector4.One))
+            {
+                spr.color = new Vector4(1, 1, 1, 0);
+                if (pupilspr != null) pupilspr.Enabled = false;
+                if (glasses && glassesSpr != null && state != DEATH) glassesSpr.Enabled = false;
+            }
+            else
+            {
+                spr.color = Vector4.One;
+                if (pupilMayShow && pupilspr != null) pupilspr.Enabled = true;
+                if (glasses && glassesSpr != null) glassesSpr.Enabled = true;
+            }
+        }
+    }
+
+    // The game's colour equality: squared distance of the four components below 1e-10.
+    static bool SameColour(Vector4 a, Vector4 b) => Vector4.DistanceSquared(a, b) < 1e-10f;
+
+    // ---- eye colours, pupil and glasses ------------------------------------------------------
+    // The colour cycle, the pupil and the glasses belong to the eye-colour work that builds on
+    // this class; the movement calls them at the points where they act.
+
+    /// <summary>Makes the pupil sprite as a child of the eye (eye-colour work).</summary>
+    void makepupil() { }
+
+    /// <summary>Places the pupil (and glasses) for the current animation frame (eye-colour work).</summary>
+    public void setpupil() { }
+
+    void refreshpupil() { }
+
+    /// <summary>Moves the pupil on to the next colour of the cycle (eye-colour work).</summary>
+    public void initcolChange() { }
+
+    /// <summary>Resets the colour cycle to the no-colour colour (eye-colour work).</summary>
+    public void clearpupilCols() { }
+
+    /// <summary>Colour pickup from colour changers and loss under waterfalls (eye-colour work).</summary>
+    void colourpickup() { }
+
+    /// <summary>The glasses' colour switching and automatic shot (eye-colour work).</summary>
+    void glassesstep() { }
+
+    void setupGlasses() { }
+
+    /// <summary>The colour the pupil is heading for; dust puffs take it.</summary>
+    Vector4 pupiltargetcolor() =>
+        colCycleArray.Count > 0 ? colCycleArray[Math.Clamp(colCycleIndex, 0, colCycleArray.Count - 1)] : Vector4.One;
 }

@@ -1,13 +1,184 @@
+using System.Numerics;
 using Pigment.Engine;
+using Pigment.Engine.Content;
+using Pigment.Engine.Rendering;
 
 namespace Pigment.Game;
 
-/// <summary>The input reader. So far only what the world touches: the sound flag and the two on-screen controls.</summary>
+/// <summary>
+/// Turns touches (the mouse on the desktop), the keyboard or a game pad into the player's four
+/// direction flags. It owns the on-screen d-pad and jump button, children of the camera, which
+/// fade in once the level has run for a while. All zones are in world units measured from the
+/// camera, so they hold for any window size.
+/// </summary>
 public class controller : Component
 {
-    public dpad dp;
-    public button bt;
-    public bool soundon = true;
+    public const string HorizontalAxis = "Android Horizontal";
 
-    public override void Awake() => pause.ensureOn(Object);
+    /// <summary>Touches this far below the top edge of the view are ignored (coin counter, pause button).</summary>
+    public const float TopStrip = 75f;
+    /// <summary>The d-pad zone reaches this far right of the middle of the view.</summary>
+    public const float DpadZoneReach = 66f;
+
+    public dpad dp;
+    public ObjectTemplate dpinst;
+    public button bt;
+    public ObjectTemplate btinst;
+    public Camera cam;
+    public Transform camtr;
+    public Player plr;
+    public int timer = 100;
+    public int RIGHT, LEFT, UP, DOWN;
+    public int state;
+    public SpriteRenderer dpspr, btspr;
+    public Transform dptr, bttr;
+    public bool gamepadDetected;
+    public ui_cog uicog;
+    public bool soundon = true;
+    public string platform;
+    public string jumpkey;
+    public string startkey;
+
+    public override void Awake()
+    {
+        platform = "android";
+        jumpkey = "Android Jump";
+        startkey = "Android Start";
+        pause.ensureOn(Object);
+    }
+
+    /// <summary>Called once by the camera when the scene starts, after it has fixed the view size.</summary>
+    public void Setup()
+    {
+        uicog = Scene.FindObjectOfType<ui_cog>();
+
+        int pads = 0;
+        foreach (var name in Runtime.Input.GetJoystickNames())
+            if (!name.Contains("fpc")) pads++;
+        gamepadDetected = pads > 0;
+
+        cam = Scene.FindObjectOfType<Camera>();
+        camtr = cam.Transform;
+        float halfHeight = cam.orthographicSize;
+        float halfWidth = cam.aspect * halfHeight;
+
+        var d = Runtime.Content.Instantiate(Scene, dpinst);
+        dp = d.GetComponent<dpad>();
+        dpspr = d.GetComponent<SpriteRenderer>();
+        dptr = d.Transform;
+        var b = Runtime.Content.Instantiate(Scene, btinst);
+        bt = b.GetComponent<button>();
+        btspr = b.GetComponent<SpriteRenderer>();
+        bttr = b.Transform;
+
+        var c = btspr.color;
+        c.W = 0;
+        dpspr.color = c;
+        btspr.color = c;
+
+        d.SetParent(cam.Object, false);
+        d.LocalPosition = new Vector3(95f - halfWidth, 37f - halfHeight, 0.4f);
+        b.SetParent(cam.Object, false);
+        b.LocalPosition = new Vector3(halfWidth - 67f, 35f - halfHeight, 0.4f);
+    }
+
+    public override void Update()
+    {
+        RIGHT = LEFT = UP = DOWN = 0;
+        if (gamepadDetected) ReadButtons();
+        else
+        {
+            ReadTouches();
+            // A desktop player expects the keyboard to work whether or not a pad is plugged in,
+            // so without a pad the bound keys count together with the touches.
+            ReadButtons();
+            if (RIGHT == 1 && LEFT == 0) ShowDpad(dpad.RIGHT);
+            else if (LEFT == 1 && RIGHT == 0) ShowDpad(dpad.LEFT);
+            if (UP == 1) ShowButton(button.DOWN);
+        }
+        if (RIGHT == 0 && LEFT == 0) ShowDpad(dpad.CENTER);
+        if (UP == 0) ShowButton(button.UP);
+
+        if (plr != null)
+        {
+            plr.RIGHT = RIGHT;
+            plr.LEFT = LEFT;
+            plr.UP = UP;
+            plr.DOWN = DOWN;
+        }
+    }
+
+    void ReadButtons()
+    {
+        var input = Runtime.Input;
+        if (input.GetButton(jumpkey)) UP = 1;
+        if (platform == "android")
+        {
+            float h = input.GetAxis(HorizontalAxis);
+            if (h < 0) LEFT = 1;
+            if (h > 0) RIGHT = 1;
+        }
+        if (input.GetButtonDown(startkey)) openpausemenu();
+    }
+
+    /// <summary>The start button opens the pause menu through the level's pause cog, once the cog can open it.</summary>
+    void openpausemenu()
+    {
+        uicog ??= Scene.FindObjectOfType<ui_cog>();
+    }
+
+    void ReadTouches()
+    {
+        if (cam == null) return;
+        var camPos = camtr.Position;
+        float topLine = camPos.Y + cam.orthographicSize - TopStrip;
+        foreach (var touch in Runtime.Input.Touches)
+        {
+            var w = cam.ScreenToWorld(touch.position);
+            if (w.X < camPos.X + DpadZoneReach && w.Y < topLine)
+            {
+                if (w.X < dptr.Position.X)
+                {
+                    LEFT = 1;
+                    ShowDpad(dpad.LEFT);
+                }
+                else
+                {
+                    RIGHT = 1;
+                    ShowDpad(dpad.RIGHT);
+                }
+            }
+            else if (w.X > camPos.X && w.Y < topLine)
+            {
+                UP = 1;
+                ShowButton(button.DOWN);
+            }
+        }
+    }
+
+    void ShowDpad(int frame) => dp?.gfx?.updateFrame(frame);
+    void ShowButton(int frame) => bt?.gfx?.updateFrame(frame);
+
+    /// <summary>Fades the on-screen controls in after <see cref="timer"/> steps; with a pad they stay hidden.</summary>
+    public override void FixedUpdate()
+    {
+        if (state != 0) return;
+        if (!gamepadDetected)
+        {
+            if (timer > 0)
+            {
+                timer--;
+                return;
+            }
+            var c = btspr.color;
+            if (c.W < 0.8f)
+            {
+                c.W += 0.04f;
+                dpspr.color = c;
+                btspr.color = c;
+                return;
+            }
+        }
+        state = 1;
+    }
 }

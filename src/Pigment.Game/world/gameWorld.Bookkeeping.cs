@@ -17,8 +17,7 @@ public partial class gameWorld
         }
         colliders.Remove(coin);
         coin.Object.Destroy();
-        // The counter on screen (cam.ui_coin, showing coinscollected + "/" + coinsmax) is set
-        // here once the camera's coin display exists.
+        cam?.ui_coin?.sprfr?.setstring($"{coinscollected}/{coinsmax}");
         if (coinscollected == coinsmax) sm.playsound(sm.last_coin, false, 0.3f);
         else sm.playsound(sm.righteye_coin, false, 0.2f);
     }
@@ -36,5 +35,11 @@ public partial class gameWorld
     /// </summary>
     public void activateCheckpoint()
     {
+    }
+
+    /// <summary>At respawn nothing may still think the player rides on it.</summary>
+    public void resetRiders()
+    {
+        foreach (var c in colliders) c.rider = null;
     }
 }

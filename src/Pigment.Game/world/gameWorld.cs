@@ -130,16 +130,14 @@ public partial class gameWorld : Component
         }
 
         var prefs = Runtime.Prefs;
-        if (prefs.HasKey("music"))
+        if (SavedProgress.SettingsWritten(prefs))
         {
-            if (prefs.GetInt("music") == 0) musicToggle = false;
-            if (prefs.GetInt("sound", 0) == 0) soundOn(false);
+            if (!SavedProgress.MusicOnForLevelWorld(prefs)) musicToggle = false;
+            if (!SavedProgress.SoundOnForLevelWorld(prefs)) soundOn(false);
         }
         else
         {
-            prefs.SetInt("music", 1);
-            prefs.SetInt("sound", 1);
-            prefs.Save();
+            SavedProgress.WriteDefaultSettingsIfMissing(prefs);
             musicToggle = true;
             soundToggle = true;
         }
@@ -160,8 +158,7 @@ public partial class gameWorld : Component
         foreach (var chk in checkpoints) chk.soundon = val;
         foreach (var s in switches) s.soundon = val;
         soundToggle = val;
-        Runtime.Prefs.SetInt("sound", val ? 1 : 0);
-        Runtime.Prefs.Save();
+        SavedProgress.SetSound(Runtime.Prefs, val);
         sm.SoundOn = val;
         if (!val) sm.stopSound();
     }
@@ -169,8 +166,7 @@ public partial class gameWorld : Component
     public void musicOn(bool val)
     {
         musicToggle = val;
-        Runtime.Prefs.SetInt("music", val ? 1 : 0);
-        Runtime.Prefs.Save();
+        SavedProgress.SetMusic(Runtime.Prefs, val);
         sm.MusicOn = val;
 
         if (isBossLevel)

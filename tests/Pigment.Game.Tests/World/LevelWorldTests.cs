@@ -13,6 +13,8 @@ public class LevelWorldTests
         var cont = f.Scene.CreateObject("controller").AddComponent<controller>();
         var cam = f.Scene.CreateObject("camera").AddComponent<camera>();
         var blink = f.Scene.CreateObject("blinker").AddComponent<blinker>();
+        // Only the world's creation is under test: these bare objects have no engine camera to start with.
+        cont.Enabled = cam.Enabled = blink.Enabled = false;
         var top = f.Scene.CreateObject("block").AddComponent<greenbox>();
         var child = f.Scene.CreateObject("child block").AddComponent<greenbox>();
         child.isChild = true;

@@ -41,6 +41,9 @@ public class PauseTests
         var (f, o) = ObjectWith(types);
         using (f)
         {
+            // The player and the input reader need a body and a camera to start; only their slots matter here.
+            o.GetComponent<Player>().Enabled = false;
+            o.GetComponent<controller>().Enabled = false;
             f.Start();
             var p = o.GetComponent<pause>();
             Assert.All(p.pauselist, Assert.True);

@@ -141,13 +141,19 @@ public class TileCollisionTests
         f.Spike(4, 3, fire: fire);
         var b = f.Player(x, 62.5f);
         f.Start();
+        // The death uses up the body's fire flag; which death it was shows in the animation it starts.
+        var gfx = f.ThePlayer.gfx;
+        gfx.labelNames = new[] { "deathburn", "deathgeneric" };
+        gfx.labelFrames = new[] { 1f, 2f };
+        gfx.images = new Pigment.Engine.Rendering.Sprite[3];
         b.vx = 3;
         b.vy = 0;
         var r = f.World.worldCollide(b);
         Assert.Equal(dies, f.ThePlayer.state == Player.DEATH);
         Assert.Equal(dies ? Vector2.Zero : new Vector2(3, 0), r);
         Assert.Equal(dies, (b.flag & collider2.MONSTER) != 0);
-        Assert.Equal(dies && fire, b.isFire);
+        Assert.Equal(!dies ? 0 : fire ? 1 : 2, gfx.current_frame);
+        Assert.False(b.isFire);
     }
 
     [Fact]

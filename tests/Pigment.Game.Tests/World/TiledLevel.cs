@@ -12,6 +12,8 @@ public sealed class TiledLevel : IDisposable
         (Runtime, Log, dataDir) = WorldFixture.MakeRuntime(WorldFixture.FixtureContent);
         Scene = Runtime.Scenes.LoadNow(scene);
         World = Runtime.FindObjectOfType<gameWorld>();
+        // The tests move the bodies themselves; the player's own step would move it too.
+        if (World.plr != null) World.plr.Enabled = false;
         Grid = World.gametiles;
     }
 

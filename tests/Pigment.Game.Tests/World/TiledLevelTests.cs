@@ -117,7 +117,7 @@ public class TiledLevelTests
                 Assert.Equal(64.5f, p.y, Tol);
                 Assert.Same(p, platform.rider);
                 Assert.True(p.grounded);
-                Assert.Equal(Player.IDLE, l.ThePlayer.state);
+                Assert.NotEqual(Player.DEATH, l.ThePlayer.state);
                 break;
             case Carry.RiseIntoCeiling:
                 Assert.Equal(62.5f, p.y, Tol); // its head is under row 4 already

@@ -130,7 +130,10 @@ public sealed class WorldFixture : IDisposable
     public collider2 Player(float x, float y, float w = 25, float h = 25)
     {
         var b = Body("player", x, y, w, h, c => c.isPLAYER = true);
-        b.Object.AddComponent<Player>();
+        b.Object.AddComponent<graphics>();
+        // The pass tests move the body themselves, so the player's own step stays off; its
+        // death operations still work, which is what the passes call.
+        b.Object.AddComponent<Player>().Enabled = false;
         return b;
     }
 

@@ -1,0 +1,8 @@
+using Pigment.Engine;
+
+namespace Pigment.Game;
+
+/// <summary>Marks an eyelid object; it carries no data and does nothing.</summary>
+public class blinkpart : Component
+{
+}
