@@ -2,13 +2,6 @@ namespace Pigment.Engine.Tests.Core;
 
 public class ActivationTests
 {
-    static Recorder Make(Scene scene, List<string> journal, string name, SceneObject parent = null)
-    {
-        var r = scene.CreateObject(name, parent).AddComponent<Recorder>();
-        r.journal = journal;
-        r.label = name;
-        return r;
-    }
 
     [Fact]
     public void Activating_a_hidden_tree_creates_it_in_scene_order_with_the_whole_tree_already_active()
@@ -17,10 +10,10 @@ public class ActivationTests
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
         scene.BeginBatch();
-        var menu = Make(scene, j, "menu");
-        var button = Make(scene, j, "button", menu.Object);
-        var spare = Make(scene, j, "spare", menu.Object);
-        var icon = Make(scene, j, "icon", button.Object);
+        var menu = Recorder.Make(scene, j, "menu");
+        var button = Recorder.Make(scene, j, "button", menu.Object);
+        var spare = Recorder.Make(scene, j, "spare", menu.Object);
+        var icon = Recorder.Make(scene, j, "icon", button.Object);
         menu.Object.SetActive(false);
         scene.EndBatch();
         t.Runtime.RunFrame();

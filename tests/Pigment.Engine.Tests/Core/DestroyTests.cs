@@ -5,14 +5,6 @@ namespace Pigment.Engine.Tests.Core;
 
 public class DestroyTests
 {
-    static Recorder Make(Scene scene, List<string> journal, string name, SceneObject parent = null)
-    {
-        var o = scene.CreateObject(name, parent);
-        var r = o.AddComponent<Recorder>();
-        r.journal = journal;
-        r.label = name;
-        return r;
-    }
 
     // Each case destroys a parent (with its child) and, before or after, a part of it, all in one step.
     public static TheoryData<string> Orders => new() { "child,parent", "parent,child", "component,object", "object,component", "child-component,parent" };
@@ -24,9 +16,9 @@ public class DestroyTests
         using var t = new TestRuntime();
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
-        var driver = Make(scene, j, "driver");
-        var parent = Make(scene, j, "parent");
-        var child = Make(scene, j, "child", parent.Object);
+        var driver = Recorder.Make(scene, j, "driver");
+        var parent = Recorder.Make(scene, j, "parent");
+        var child = Recorder.Make(scene, j, "child", parent.Object);
         t.Runtime.RunFrame();
         j.Clear();
         driver.onFixed = _ =>
@@ -57,7 +49,7 @@ public class DestroyTests
         using var t = new TestRuntime();
         var level = t.Runtime.Scenes.CreateEmptyScene("level");
         var j = new List<string>();
-        var kept = Make(level, j, "kept");
+        var kept = Recorder.Make(level, j, "kept");
         t.Runtime.KeepAlive(kept.Object);
         t.Runtime.RunFrame();
         // Level code holds its own scene and hands it something kept alive.
@@ -74,8 +66,8 @@ public class DestroyTests
         using var t = new TestRuntime();
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
-        var driver = Make(scene, j, "driver");
-        var victim = Make(scene, j, "victim");
+        var driver = Recorder.Make(scene, j, "driver");
+        var victim = Recorder.Make(scene, j, "victim");
         t.Runtime.RunFrame();
         driver.onFixed = _ =>
         {
@@ -100,7 +92,7 @@ public class DestroyTests
         var sheet = new SpriteSheet("s", "s.png", "s.json");
         Recorder Seen(string name)
         {
-            var r = Make(scene, j, name);
+            var r = Recorder.Make(scene, j, name);
             r.Object.AddComponent<SpriteRenderer>().sprite = new Sprite(sheet, "f", 0, 0, 10, 10, new Vector2(0.5f, 0.5f), 2);
             r.Object.Position = new Vector3(1000, 0, 0);
             return r;
@@ -121,9 +113,9 @@ public class DestroyTests
         using var t = new TestRuntime();
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
-        var driver = Make(scene, j, "driver");
-        var doomed = Make(scene, j, "doomed");
-        var late = Make(scene, j, "late");
+        var driver = Recorder.Make(scene, j, "driver");
+        var doomed = Recorder.Make(scene, j, "doomed");
+        var late = Recorder.Make(scene, j, "late");
         t.Runtime.RunFrame();
         driver.onFixed = _ =>
         {

@@ -11,6 +11,15 @@ public sealed class Recorder : Component
     public Action<Recorder> onDestroy;
     public Action<Recorder> onVisible;
 
+    /// <summary>A new object of the scene carrying a recorder that writes into the journal.</summary>
+    public static Recorder Make(Scene scene, List<string> journal, string name, SceneObject parent = null)
+    {
+        var r = scene.CreateObject(name, parent).AddComponent<Recorder>();
+        r.journal = journal;
+        r.label = name;
+        return r;
+    }
+
     void Note(string what) => journal?.Add($"{label}:{what}");
     public override void Awake() { Note("Awake"); onAwake?.Invoke(this); }
     public override void Start() { Note("Start"); onStart?.Invoke(this); }

@@ -5,13 +5,6 @@ namespace Pigment.Engine.Tests.Core;
 
 public class SceneLoadTimingTests
 {
-    static Recorder Make(Scene scene, List<string> journal, string name)
-    {
-        var r = scene.CreateObject(name).AddComponent<Recorder>();
-        r.journal = journal;
-        r.label = name;
-        return r;
-    }
 
     [Fact]
     public void A_load_asked_for_in_a_fixed_step_happens_when_that_step_is_over()
@@ -19,8 +12,8 @@ public class SceneLoadTimingTests
         using var f = new ContentFixture();
         var old = f.Runtime.Scenes.CreateEmptyScene("old");
         var j = new List<string>();
-        var a = Make(old, j, "a");
-        Make(old, j, "b");
+        var a = Recorder.Make(old, j, "a");
+        Recorder.Make(old, j, "b");
         f.Runtime.RunFrame();
         j.Clear();
         a.onFixed = r => r.Runtime.Scenes.LoadScene("FLIPS");
@@ -81,13 +74,13 @@ public class SceneLoadTimingTests
         using var f = new ContentFixture();
         var old = f.Runtime.Scenes.CreateEmptyScene("old");
         var j = new List<string>();
-        var enemy = Make(old, j, "enemy");
+        var enemy = Recorder.Make(old, j, "enemy");
         Recorder debris = null;
         // Dying, the enemy leaves debris behind, and the debris leaves dust.
         enemy.onDestroy = r =>
         {
-            debris = Make(r.Scene, j, "debris");
-            debris.onDestroy = d => Make(d.Scene, j, "dust");
+            debris = Recorder.Make(r.Scene, j, "debris");
+            debris.onDestroy = d => Recorder.Make(d.Scene, j, "dust");
         };
         f.Runtime.RunFrame();
         f.Runtime.Scenes.LoadNow("flips");
