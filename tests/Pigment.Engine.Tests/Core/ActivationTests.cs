@@ -2,7 +2,6 @@ namespace Pigment.Engine.Tests.Core;
 
 public class ActivationTests
 {
-
     [Fact]
     public void Activating_a_hidden_tree_creates_it_in_scene_order_with_the_whole_tree_already_active()
     {

@@ -5,7 +5,6 @@ namespace Pigment.Engine.Tests.Core;
 
 public class DestroyTests
 {
-
     // Each case destroys a parent (with its child) and, before or after, a part of it, all in one step.
     public static TheoryData<string> Orders => new() { "child,parent", "parent,child", "component,object", "object,component", "child-component,parent" };
 

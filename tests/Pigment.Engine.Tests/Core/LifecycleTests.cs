@@ -5,7 +5,6 @@ namespace Pigment.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-
     [Fact]
     public void A_batch_runs_every_creation_before_any_start_then_steps_frames_and_late_updates_in_scene_order()
     {

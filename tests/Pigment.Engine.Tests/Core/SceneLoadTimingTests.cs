@@ -5,7 +5,6 @@ namespace Pigment.Engine.Tests.Core;
 
 public class SceneLoadTimingTests
 {
-
     [Fact]
     public void A_load_asked_for_in_a_fixed_step_happens_when_that_step_is_over()
     {
