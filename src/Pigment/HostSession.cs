@@ -35,7 +35,11 @@ public sealed class HostSession : IDisposable
         EngineRuntime runtime;
         try
         {
-            runtime = new EngineRuntime(options);
+            runtime = new EngineRuntime(options)
+            {
+                // A recorded run must see a background load finish at the same step when replayed.
+                StepLockedLoads = o.Replay != null || o.Record != null || o.Headless,
+            };
         }
         catch
         {

@@ -15,9 +15,13 @@ public abstract class Component
 
     /// <summary>Order in which the component joined the scene; walks follow it.</summary>
     internal long Order;
+    /// <summary>The last walk (fixed step, frame or after-frame pass) that called this component.</summary>
+    internal long Pass;
     internal bool Awoken;
     internal bool Started;
     internal bool Destroyed;
+    /// <summary>OnDestroy has run and the component has left its object.</summary>
+    internal bool Removed;
 
     public bool Enabled
     {
@@ -33,7 +37,8 @@ public abstract class Component
     /// <summary>True when the component's callbacks run: enabled, on an active object, not destroyed.</summary>
     public bool IsActiveAndEnabled => enabled && !Destroyed && Object != null && Object.ActiveInHierarchy;
 
-    public bool IsDestroyed => Destroyed;
+    /// <summary>True from the moment the component or its object (or an ancestor) is destroyed.</summary>
+    public bool IsDestroyed => Destroyed || (Object != null && Object.IsDestroyed);
 
     // Convenience access to the object and the running engine, so game code reads like game code.
     public Scene Scene => Object.Scene;

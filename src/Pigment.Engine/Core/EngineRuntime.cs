@@ -14,6 +14,7 @@ namespace Pigment.Engine;
 public sealed class EngineRuntime : IDisposable
 {
     long order;
+    long pass;
     double accumulator;
     int callbackDepth;
 
@@ -55,6 +56,14 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>When true (tests), an exception in a callback propagates instead of being logged.</summary>
     public bool ThrowOnCallbackError { get; set; }
+
+    /// <summary>
+    /// When true (headless runs, replays), a background load shows the game nothing until the
+    /// next step boundary and is read by then, the step waiting for the reader if need be: the
+    /// step at which it is ready no longer depends on thread timing, so a run repeats exactly.
+    /// Off in the window, where a load must never stall the drawn frames.
+    /// </summary>
+    public bool StepLockedLoads { get; set; }
 
     internal bool InCallback => callbackDepth > 0;
     internal long NextOrder() => ++order;
@@ -141,7 +150,11 @@ public sealed class EngineRuntime : IDisposable
         BeforeFixedStep?.Invoke();
         Scenes.ApplyPending();
         Time.FixedStepCount++;
-        foreach (var s in SnapshotLive()) s.FixedStep();
+        long p = ++pass;
+        foreach (var s in SnapshotLive()) s.FixedStep(p);
+        // A load asked for during the step happens as soon as the step is over, before any
+        // frame update of the old scene.
+        Scenes.ApplyPending();
     }
 
     void Frame(float dt)
@@ -150,8 +163,10 @@ public sealed class EngineRuntime : IDisposable
         Time.TimeSinceStart += dt;
         Time.FrameCount++;
         var scenes = SnapshotLive();
-        foreach (var s in scenes) s.FrameUpdate();
-        foreach (var s in scenes) s.LateFrameUpdate();
+        long update = ++pass;
+        foreach (var s in scenes) s.FrameUpdate(update);
+        long late = ++pass;
+        foreach (var s in scenes) s.LateFrameUpdate(late);
         Visibility.Refresh();
         Mixer.OnFrame(dt);
         Input.EndFrame();
@@ -169,11 +184,27 @@ public sealed class EngineRuntime : IDisposable
         finally { callbackDepth--; }
     }
 
+    /// <summary>
+    /// Runs a game handler that is not a component callback (a scene-loaded handler) under the
+    /// same rules: an error is logged, and loads or destructions it asks for wait until it returns.
+    /// </summary>
+    internal void InvokeHandler<T1, T2>(Action<T1, T2> handler, T1 a, T2 b, string what)
+    {
+        callbackDepth++;
+        try { handler(a, b); }
+        catch (Exception e) when (!ThrowOnCallbackError)
+        {
+            Log.Info($"error in {what} {handler.Method.DeclaringType?.Name}.{handler.Method.Name}: {e}");
+        }
+        finally { callbackDepth--; }
+    }
+
     // ---- search across the live scenes ----------------------------------------------------
+    // These go over the concrete list: through the interface each search would allocate an enumerator.
 
     public T FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var s in LiveScenes)
+        foreach (var s in live)
         {
             var f = s.FindObjectOfType<T>(includeInactive);
             if (f != null) return f;
@@ -184,20 +215,20 @@ public sealed class EngineRuntime : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var s in LiveScenes) s.FindObjectsOfType(list, includeInactive);
+        foreach (var s in live) s.FindObjectsOfType(list, includeInactive);
         return list;
     }
 
     public List<SceneObject> FindObjectsWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var s in LiveScenes) s.FindWithTag(tag, list);
+        foreach (var s in live) s.FindWithTag(tag, list);
         return list;
     }
 
     public SceneObject FindObject(string name)
     {
-        foreach (var s in LiveScenes)
+        foreach (var s in live)
         {
             var f = s.FindObject(name);
             if (f != null) return f;
@@ -206,7 +237,18 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>The camera that draws the view: the first enabled camera of the live scenes.</summary>
-    public Camera MainCamera => FindObjectOfType<Camera>();
+    public Camera MainCamera
+    {
+        get
+        {
+            foreach (var s in live)
+            {
+                var c = s.FirstEnabled<Camera>();
+                if (c != null) return c;
+            }
+            return null;
+        }
+    }
 
     public void Dispose()
     {

@@ -10,14 +10,15 @@ public sealed class Scene
     readonly List<SceneObject> roots = new();
     readonly List<Component> components = new();
     List<Component> pendingStart = new();
-    List<Component> startsDue = new();
-    bool runningStarts;
+    List<Component> startsSpare = new();
     readonly List<SceneObject> pendingDestroy = new();
+    readonly List<SceneObject> parentsToSweep = new();
     readonly List<Component> pendingComponentDestroy = new();
     readonly List<Component> awaitingAwake = new();
     readonly List<Rendering.SpriteRenderer> renderers = new();
     int batchDepth;
     int walkDepth;
+    Component[] walkBuffer = Array.Empty<Component>();
     bool compactNeeded;
 
     internal Scene(EngineRuntime runtime, string name, int buildIndex)
@@ -93,18 +94,42 @@ public sealed class Scene
         if (c.Awoken || c.Destroyed || !c.Object.ActiveInHierarchy) return;
         c.Awoken = true;
         Runtime.Invoke(c, static x => x.Awake(), "creation");
-        if (!c.Destroyed) pendingStart.Add(c);
+        // The object may have moved to another scene (kept alive) during an earlier creation.
+        if (!c.Destroyed && !c.Started) c.Object.Scene.pendingStart.Add(c);
     }
 
-    internal void OnObjectActivated(SceneObject o)
+    /// <summary>Creation for the components of a tree that just became active, in scene order.</summary>
+    internal void OnTreeActivated(SceneObject root)
     {
+        // Showing and hiding things that were created before is common and allocates nothing.
+        if (!HasUnawoken(root)) return;
+        var woken = new List<Component>();
+        CollectUnawoken(root, woken);
         if (batchDepth > 0)
         {
-            foreach (var c in o.Components) if (!c.Awoken && !awaitingAwake.Contains(c)) awaitingAwake.Add(c);
+            foreach (var c in woken) if (!awaitingAwake.Contains(c)) awaitingAwake.Add(c);
             return;
         }
-        // Components of an object that was inactive when it was made get their creation now.
-        foreach (var c in o.Components.ToArray()) TryAwake(c);
+        woken.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Each one checks again: an earlier creation may have hidden or destroyed it.
+        foreach (var c in woken) TryAwake(c);
+    }
+
+    static bool HasUnawoken(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return false;
+        var cs = o.Components;
+        for (int i = 0; i < cs.Count; i++) if (!cs[i].Awoken) return true;
+        var kids = o.Children;
+        for (int i = 0; i < kids.Count; i++) if (HasUnawoken(kids[i])) return true;
+        return false;
+    }
+
+    static void CollectUnawoken(SceneObject o, List<Component> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components) if (!c.Awoken) into.Add(c);
+        foreach (var child in o.Children) CollectUnawoken(child, into);
     }
 
     internal void OnComponentEnabledChanged(Component c) { }
@@ -112,16 +137,18 @@ public sealed class Scene
     /// <summary>Runs the scene-start callback of every component that is due, in scene order.</summary>
     internal void RunPendingStarts()
     {
-        if (pendingStart.Count == 0 || runningStarts) return;
+        if (pendingStart.Count == 0) return;
         // Starts may create objects whose own starts then wait for the next walk. The two lists
-        // swap rather than copy, so a component that waits long (disabled) costs nothing per step.
-        runningStarts = true;
-        (startsDue, pendingStart) = (pendingStart, startsDue);
+        // trade places, so components that wait (disabled, say) cost no allocation per walk.
+        var due = pendingStart;
+        pendingStart = startsSpare ?? new List<Component>();
+        startsSpare = null;
         try
         {
-            foreach (var c in startsDue)
+            foreach (var c in due)
             {
-                if (c.Destroyed) continue;
+                // Already started: it moved between scenes while both listed it as due.
+                if (c.Destroyed || c.Started) continue;
                 if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
                 c.Started = true;
                 Runtime.Invoke(c, static x => x.Start(), "scene start");
@@ -129,46 +156,67 @@ public sealed class Scene
         }
         finally
         {
-            startsDue.Clear();
-            runningStarts = false;
+            due.Clear();
+            startsSpare = due;
         }
     }
 
-    internal void FixedStep()
+    internal void FixedStep(long pass)
     {
         RunPendingStarts();
-        Walk(static c => c.FixedUpdate(), "fixed step");
+        Walk(static c => c.FixedUpdate(), "fixed step", pass);
     }
 
-    internal void FrameUpdate()
+    internal void FrameUpdate(long pass)
     {
         RunPendingStarts();
-        Walk(static c => c.Update(), "frame");
+        Walk(static c => c.Update(), "frame", pass);
     }
 
-    internal void LateFrameUpdate() => Walk(static c => c.LateUpdate(), "after-frame");
+    internal void LateFrameUpdate(long pass) => Walk(static c => c.LateUpdate(), "after-frame", pass);
 
-    void Walk(Action<Component> call, string what)
+    void Walk(Action<Component> call, string what, long pass)
     {
+        // The walk goes over a copy: a callback may move objects between scenes (keep them
+        // alive, parent them elsewhere), which changes this list and the other scene's.
+        int count = components.Count;
+        Component[] items;
+        if (walkDepth == 0)
+        {
+            if (walkBuffer.Length < count) walkBuffer = new Component[Math.Max(count, walkBuffer.Length * 2)];
+            components.CopyTo(walkBuffer);
+            items = walkBuffer;
+        }
+        else items = components.ToArray();
         walkDepth++;
         try
         {
             // Components added during the walk wait for their start; destroyed ones are skipped
-            // and only leave the list once the walk is over.
-            int count = components.Count;
+            // and only leave the list once the walk is over. The pass number keeps a component
+            // that moved to a scene walked later in the same pass from getting a second call.
             for (int i = 0; i < count; i++)
             {
-                var c = components[i];
-                if (c.Started && c.IsActiveAndEnabled) Runtime.Invoke(c, call, what);
+                var c = items[i];
+                if (c.Started && c.Pass != pass && c.IsActiveAndEnabled)
+                {
+                    c.Pass = pass;
+                    Runtime.Invoke(c, call, what);
+                }
             }
         }
-        finally { walkDepth--; }
+        finally
+        {
+            walkDepth--;
+            if (walkDepth == 0) Array.Clear(walkBuffer, 0, count);
+        }
         if (walkDepth == 0) FlushDestroyed();
     }
 
     public void Destroy(SceneObject o)
     {
         if (o == null || o.IsDestroyed) return;
+        // The owner's lists hold it, so the owner carries the destruction out.
+        if (o.Scene != this) { o.Scene.Destroy(o); return; }
         o.MarkDestroyed();
         pendingDestroy.Add(o);
         if (walkDepth == 0 && batchDepth == 0 && !Runtime.InCallback) FlushDestroyed();
@@ -177,6 +225,7 @@ public sealed class Scene
     public void Destroy(Component c)
     {
         if (c == null || c.Destroyed) return;
+        if (c.Object.Scene != this) { c.Object.Scene.Destroy(c); return; }
         c.Destroyed = true;
         pendingComponentDestroy.Add(c);
         if (walkDepth == 0 && batchDepth == 0 && !Runtime.InCallback) FlushDestroyed();
@@ -192,15 +241,33 @@ public sealed class Scene
             pendingDestroy.Clear();
             var dead = new List<Component>(pendingComponentDestroy);
             pendingComponentDestroy.Clear();
-            foreach (var o in objs) o.CollectComponentsDeep(dead);
+            foreach (var o in objs)
+            {
+                // Children parented under it since Destroy go with it.
+                o.MarkDestroyed();
+                o.CollectComponentsDeep(dead);
+            }
             dead.Sort(static (a, b) => a.Order.CompareTo(b.Order));
             foreach (var c in dead)
             {
+                // A part and its whole (a child and its parent, a component and its object) may
+                // both be pending; each component still goes once.
+                if (c.Removed) continue;
+                c.Removed = true;
                 c.Destroyed = true;
                 if (c.Awoken) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
                 c.Object.RemoveComponentInternal(c);
             }
-            foreach (var o in objs) o.DetachFromParentForDestroy();
+            // One sweep per parent, so emptying a container of many children stays linear.
+            foreach (var o in objs)
+            {
+                var p = o.Parent;
+                if (p == null) continue;
+                o.Leaving = true;
+                if (!p.SweepChildren) { p.SweepChildren = true; parentsToSweep.Add(p); }
+            }
+            foreach (var p in parentsToSweep) p.RemoveLeavingChildren();
+            parentsToSweep.Clear();
             any = true;
         }
         if (any)
@@ -221,13 +288,27 @@ public sealed class Scene
     /// <summary>Destroys everything in the scene (used when the scene is unloaded).</summary>
     internal void DestroyAll()
     {
-        foreach (var o in roots)
+        // Destruction callbacks may make objects here (debris, a sound); they go too, or they
+        // would linger outside every live scene with their sounds still playing.
+        for (int round = 0; ; round++)
         {
-            if (o.IsDestroyed) continue;
-            o.MarkDestroyed();
-            pendingDestroy.Add(o);
+            bool any = false;
+            foreach (var o in roots)
+            {
+                if (o.IsDestroyed) continue;
+                o.MarkDestroyed();
+                pendingDestroy.Add(o);
+                any = true;
+            }
+            if (!any) break;
+            if (round == 16)
+            {
+                // A callback that always makes another object would never let the scene go.
+                Runtime.Log.Info($"scene {Name}: destruction callbacks keep making objects; the last ones are left behind");
+                break;
+            }
+            FlushDestroyed();
         }
-        FlushDestroyed();
         IsLoaded = false;
     }
 
@@ -250,6 +331,8 @@ public sealed class Scene
         if (o.Parent == null) roots.Add(o);
         foreach (var c in o.Components)
         {
+            // A component destroyed on the way stays with the scene that will carry out its destruction.
+            if (c.Destroyed) continue;
             // Keep the walk in creation order even after a move between scenes.
             int i = components.FindIndex(x => x.Order > c.Order);
             if (i < 0) components.Add(c); else components.Insert(i, c);
@@ -264,14 +347,21 @@ public sealed class Scene
     public T FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in components)
-            if (!c.Destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) return t;
+            if (!c.IsDestroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    internal T FirstEnabled<T>() where T : Component
+    {
+        foreach (var c in components)
+            if (c is T t && c.IsActiveAndEnabled) return t;
         return null;
     }
 
     public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
     {
         foreach (var c in components)
-            if (!c.Destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) into.Add(t);
+            if (!c.IsDestroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) into.Add(t);
     }
 
     public void FindWithTag(string tag, List<SceneObject> into)
@@ -283,7 +373,8 @@ public sealed class Scene
     {
         if (o.IsDestroyed) return;
         if (o.ActiveInHierarchy && o.Tag == tag) into.Add(o);
-        foreach (var c in o.Children) CollectTagged(c, tag, into);
+        var kids = o.Children;
+        for (int i = 0; i < kids.Count; i++) CollectTagged(kids[i], tag, into);
     }
 
     public SceneObject FindObject(string name)
@@ -300,9 +391,10 @@ public sealed class Scene
     {
         if (o.IsDestroyed) return null;
         if (o.Name == name) return o;
-        foreach (var c in o.Children)
+        var kids = o.Children;
+        for (int i = 0; i < kids.Count; i++)
         {
-            var f = FindByName(c, name);
+            var f = FindByName(kids[i], name);
             if (f != null) return f;
         }
         return null;

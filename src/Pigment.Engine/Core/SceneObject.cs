@@ -148,13 +148,21 @@ public sealed class SceneObject
     internal void RefreshActive()
     {
         bool now = activeSelf && (Parent == null || Parent.activeInHierarchy);
-        if (now == activeInHierarchy)
-        {
-            return;
-        }
+        if (now == activeInHierarchy) return;
+        // The whole subtree changes first, so a creation callback that runs on activation
+        // already sees its children active.
+        SetActiveDeep(now);
+        if (now) Scene.OnTreeActivated(this);
+    }
+
+    void SetActiveDeep(bool now)
+    {
         activeInHierarchy = now;
-        if (now) Scene.OnObjectActivated(this);
-        foreach (var child in children) child.RefreshActive();
+        foreach (var child in children)
+        {
+            bool c = now && child.activeSelf;
+            if (c != child.activeInHierarchy) child.SetActiveDeep(c);
+        }
     }
 
     /// <summary>
@@ -196,7 +204,8 @@ public sealed class SceneObject
 
     internal void MoveToScene(Scene target)
     {
-        if (Scene == target) return;
+        // An object on its way out stays with the scene that carries out its destruction.
+        if (Scene == target || IsDestroyed) return;
         Scene.TransferOut(this);
         Scene = target;
         target.TransferIn(this);
@@ -209,6 +218,23 @@ public sealed class SceneObject
     /// so destroying things during a step is safe.
     /// </summary>
     public void Destroy() => Scene.Destroy(this);
+
+    // Set during a destruction pass: this object leaves its parent; the parent has some to let go.
+    internal bool Leaving;
+    internal bool SweepChildren;
+
+    /// <summary>Lets go of every leaving child in one sweep.</summary>
+    internal void RemoveLeavingChildren()
+    {
+        SweepChildren = false;
+        children.RemoveAll(static c =>
+        {
+            if (!c.Leaving) return false;
+            c.Leaving = false;
+            c.Parent = null;
+            return true;
+        });
+    }
 
     internal void DetachFromParentForDestroy()
     {

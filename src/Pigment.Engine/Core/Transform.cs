@@ -42,16 +42,31 @@ public sealed class Transform
         get
         {
             var p = Parent;
-            return p == null ? localRotation : p.Rotation + localRotation;
+            return p == null ? localRotation : p.Rotation + p.Handedness * localRotation;
         }
         set
         {
             var p = Parent;
-            localRotation = p == null ? value : value - p.Rotation;
+            localRotation = p == null ? value : (value - p.Rotation) * p.Handedness;
         }
     }
 
-    /// <summary>World scale as the product of the scales up the chain (rotation ignored, as 2D sprites need).</summary>
+    // Mirrored in one axis (the player facing left), an object turns its children the other
+    // way round: scale(-1, 1) after a turn by a equals a turn by -a after scale(-1, 1).
+    float Handedness
+    {
+        get
+        {
+            var s = LossyScale;
+            return s.X * s.Y < 0 ? -1f : 1f;
+        }
+    }
+
+    /// <summary>
+    /// World scale as the product of the scales up the chain, signs kept so mirroring carries down.
+    /// Exact while every scale above a turned child is uniform in size (mirroring included); a
+    /// stretched parent with a turned child would shear, which a sprite cannot show.
+    /// </summary>
     public Vector3 LossyScale
     {
         get

@@ -9,7 +9,8 @@ public sealed class HeadlessRunner : IDisposable
 {
     public HeadlessRunner(EngineOptions options, Action<EngineRuntime> attach = null)
     {
-        Runtime = new EngineRuntime(options) { ThrowOnCallbackError = true };
+        // Play tests must repeat exactly, background loads included.
+        Runtime = new EngineRuntime(options) { ThrowOnCallbackError = true, StepLockedLoads = true };
         attach?.Invoke(Runtime);
     }
 

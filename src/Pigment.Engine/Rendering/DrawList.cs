@@ -23,8 +23,9 @@ public sealed class DrawList
         items.Clear();
         var cam = runtime.MainCamera;
         var view = cam?.ViewBounds();
-        foreach (var scene in runtime.LiveScenes)
-            foreach (var r in scene.Renderers)
+        var scenes = runtime.LiveScenes;
+        for (int i = 0; i < scenes.Count; i++) // by index: a foreach over the interface allocates
+            foreach (var r in scenes[i].Renderers)
             {
                 if (!r.IsDrawn) continue;
                 if (cullToView && view.HasValue)

@@ -17,9 +17,10 @@ internal sealed class VisibilityTracker
         if (cam == null) return;
         var (vmin, vmax) = cam.ViewBounds();
         changed.Clear();
-        foreach (var scene in runtime.LiveScenes)
+        var scenes = runtime.LiveScenes;
+        for (int i = 0; i < scenes.Count; i++) // by index: a foreach over the interface allocates
         {
-            foreach (var r in scene.Renderers)
+            foreach (var r in scenes[i].Renderers)
             {
                 bool visible = false;
                 if (r.IsDrawn)
@@ -38,8 +39,12 @@ internal sealed class VisibilityTracker
         {
             if (r.IsDestroyed) continue;
             bool v = r.WasVisible;
-            foreach (var c in r.Object.Components.ToArray())
+            // By index over the count at the start (no copy per change): components added by a
+            // callback wait for the next change; removal normally waits until callbacks are over.
+            var cs = r.Object.Components;
+            for (int i = 0, n = cs.Count; i < n && i < cs.Count; i++)
             {
+                var c = cs[i];
                 if (c.IsDestroyed || !c.Awoken) continue;
                 if (v) runtime.Invoke(c, static x => x.OnBecameVisible(), "became visible");
                 else runtime.Invoke(c, static x => x.OnBecameInvisible(), "became invisible");

@@ -6,7 +6,9 @@ namespace Pigment.Engine;
 /// A background scene load. Reading the map, its templates, sprites and sounds happens on a
 /// worker thread; the switch itself waits for <see cref="AllowSceneActivation"/>.
 /// Progress runs from 0 to 0.9 while reading, stays at 0.9 while activation is held back,
-/// and becomes 1 when the scene is live.
+/// and becomes 1 when the scene is live. With <see cref="EngineRuntime.StepLockedLoads"/> the
+/// game sees the read only at step boundaries (progress 0, then 0.9 at the first one), so what
+/// it sees does not depend on how fast the worker thread happened to be.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -17,6 +19,9 @@ public sealed class SceneLoadOperation
     volatile float progress;
     volatile bool ready;
     volatile bool failed;
+    Task worker;
+    // Step-locked loads only: the main thread has waited for the worker and may show its result.
+    bool settled;
 
     internal SceneLoadOperation(EngineRuntime runtime, string sceneName, SceneLoadMode mode)
     {
@@ -29,19 +34,29 @@ public sealed class SceneLoadOperation
     public SceneLoadMode Mode { get; }
     /// <summary>False holds the switch back once the scene is ready.</summary>
     public bool AllowSceneActivation { get; set; } = true;
-    public float Progress => progress;
+    public float Progress => Visible ? progress : 0f;
     public bool IsDone { get; private set; }
-    public bool Failed => failed;
+    public bool Failed => failed && Visible;
     public Exception Error { get; private set; }
     public Scene Scene { get; private set; }
     public event Action<SceneLoadOperation> Completed;
 
-    internal bool ReadyToActivate => ready;
+    internal bool ReadyToActivate => ready && Visible;
+
+    bool Visible => settled || !runtime.StepLockedLoads;
+
+    /// <summary>Step-locked loads: wait for the worker (called by the scene manager between steps).</summary>
+    internal void Settle()
+    {
+        if (settled || !runtime.StepLockedLoads) return;
+        worker.Wait();
+        settled = true;
+    }
 
     internal void Begin()
     {
         var reporter = new ProgressSink(this);
-        Task.Run(() =>
+        worker = Task.Run(() =>
         {
             try
             {
@@ -77,6 +92,7 @@ public sealed class SceneLoadOperation
     {
         Error = e;
         failed = true;
+        settled = true;
     }
 
     internal void Complete(Scene scene)

@@ -114,6 +114,7 @@ public sealed class SceneManager
         for (int i = 0; i < operations.Count; i++)
         {
             var op = operations[i];
+            op.Settle();
             if (op.Failed) { operations.RemoveAt(i--); continue; }
             if (op.ReadyToActivate && op.AllowSceneActivation)
             {
@@ -150,7 +151,10 @@ public sealed class SceneManager
         scene.EndBatch();
         scene.RunPendingStarts();
         runtime.Log.Info($"scene loaded: {scene.Name}");
-        SceneLoaded?.Invoke(scene, mode);
+        // One by one, so a handler that fails does not keep the others from hearing of it.
+        if (SceneLoaded is { } handlers)
+            foreach (var h in handlers.GetInvocationList())
+                runtime.InvokeHandler((Action<Scene, SceneLoadMode>)h, scene, mode, "scene-loaded handler");
         return scene;
     }
 

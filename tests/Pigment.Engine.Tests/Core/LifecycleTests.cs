@@ -5,15 +5,6 @@ namespace Pigment.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    static Recorder Make(Scene scene, List<string> journal, string name, SceneObject parent = null)
-    {
-        var o = scene.CreateObject(name, parent);
-        var r = o.AddComponent<Recorder>();
-        r.journal = journal;
-        r.label = name;
-        return r;
-    }
-
     [Fact]
     public void A_batch_runs_every_creation_before_any_start_then_steps_frames_and_late_updates_in_scene_order()
     {
@@ -21,9 +12,9 @@ public class LifecycleTests
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
         scene.BeginBatch();
-        var a = Make(scene, j, "a");
-        Make(scene, j, "b", a.Object);
-        Make(scene, j, "c");
+        var a = Recorder.Make(scene, j, "a");
+        Recorder.Make(scene, j, "b", a.Object);
+        Recorder.Make(scene, j, "c");
         Assert.Empty(j);
         scene.EndBatch();
         t.Runtime.RunFrame();
@@ -44,13 +35,13 @@ public class LifecycleTests
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
         scene.BeginBatch();
-        var spawner = Make(scene, j, "spawner");
+        var spawner = Recorder.Make(scene, j, "spawner");
         scene.EndBatch();
         spawner.onFixed = s =>
         {
             if (s.Runtime.Time.FixedStepCount != 1) return;
             scene.BeginBatch(); // as a template is made: fields first, then creation
-            Make(scene, j, "child");
+            Recorder.Make(scene, j, "child");
             scene.EndBatch();
         };
         t.Runtime.FixedStep();
@@ -66,9 +57,9 @@ public class LifecycleTests
         using var t = new TestRuntime();
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
-        var a = Make(scene, j, "a");
+        var a = Recorder.Make(scene, j, "a");
         var parent = scene.CreateObject("parent");
-        var b = Make(scene, j, "b", parent);
+        var b = Recorder.Make(scene, j, "b", parent);
         t.Runtime.RunFrame();
         j.Clear();
 
@@ -91,7 +82,7 @@ public class LifecycleTests
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
         scene.BeginBatch();
-        var a = Make(scene, j, "a");
+        var a = Recorder.Make(scene, j, "a");
         a.Object.SetActive(false);
         scene.EndBatch();
         t.Runtime.RunFrame();
@@ -108,10 +99,10 @@ public class LifecycleTests
         using var t = new TestRuntime();
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
-        var a = Make(scene, j, "a");
-        var b = Make(scene, j, "b");
-        var c = Make(scene, j, "c");
-        var child = Make(scene, j, "bchild", b.Object);
+        var a = Recorder.Make(scene, j, "a");
+        var b = Recorder.Make(scene, j, "b");
+        var c = Recorder.Make(scene, j, "c");
+        var child = Recorder.Make(scene, j, "bchild", b.Object);
         t.Runtime.RunFrame();
         j.Clear();
 
@@ -130,9 +121,9 @@ public class LifecycleTests
         using var t = new TestRuntime();
         var scene = t.Runtime.Scenes.CreateEmptyScene("first");
         var j = new List<string>();
-        var kept = Make(scene, j, "kept");
+        var kept = Recorder.Make(scene, j, "kept");
         kept.Object.Tag = "services";
-        var gone = Make(scene, j, "gone");
+        var gone = Recorder.Make(scene, j, "gone");
         gone.Object.Tag = "services";
         t.Runtime.KeepAlive(kept.Object);
         Assert.Equal(2, t.Runtime.FindObjectsWithTag("services").Count);
@@ -152,7 +143,7 @@ public class LifecycleTests
         var cam = scene.CreateObject("camera").AddComponent<Camera>();
         cam.orthographicSize = 180;
         var j = new List<string>();
-        var r = Make(scene, j, "thing");
+        var r = Recorder.Make(scene, j, "thing");
         var sheet = new SpriteSheet("s", "s.png", "s.json");
         var spr = r.Object.AddComponent<SpriteRenderer>();
         spr.sprite = new Sprite(sheet, "f", 0, 0, 50, 50, new Vector2(0.5f, 0.5f), 2);
@@ -174,7 +165,7 @@ public class LifecycleTests
         var scene = t.Runtime.Scenes.CreateEmptyScene();
         var j = new List<string>();
         scene.BeginBatch();
-        var outer = Make(scene, j, "outer");
+        var outer = Recorder.Make(scene, j, "outer");
         var broken = new Pigment.Engine.Content.ObjectSpec { Name = "broken", SourceFile = "test.json" };
         broken.Components.Add(new Pigment.Engine.Content.ComponentSpec { TypeName = "NoSuchComponent" });
         var e = Assert.Throws<Pigment.Engine.Content.ContentException>(() => t.Runtime.Content.Instantiate(scene, broken));
