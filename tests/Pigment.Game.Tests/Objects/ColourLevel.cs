@@ -197,7 +197,31 @@ public sealed class ColourLevel : IDisposable
         g.images = new Sprite[labels.Length * 10];
         g.labelNames = labels;
         g.labelFrames = labels.Select((_, i) => (float)(i * 10)).ToArray();
-        o.AddComponent<Player>();
+        var player = o.AddComponent<Player>();
+        player.PUPIL_COLS = PupilColours;
+        var pupilSpec = new ObjectSpec { Name = "pupil" };
+        pupilSpec.Components.Add(new ComponentSpec("SpriteRenderer"));
+        pupilSpec.Components.Add(new ComponentSpec("pupil"));
+        player.pupilGfx = new ObjectTemplate("pupil", pupilSpec);
+        return b;
+    }
+
+    /// <summary>The pupil colours: base, then blue, green, pink, purple, red, yellow.</summary>
+    public static readonly Vector4[] PupilColours =
+    {
+        new(0.2f, 0.2f, 0.2f, 1), new(0, 0, 1, 1), new(0, 1, 0, 1), new(1, 0.5f, 0.8f, 1),
+        new(0.5f, 0, 0.8f, 1), new(1, 0, 0, 1), new(1, 1, 0, 1),
+    };
+
+    /// <summary>A hazard body (an enemy's, say) of the given kind.</summary>
+    public collider2 Hazard(string name, float x, float y, bool electric = false, bool fire = false)
+    {
+        var o = Scene.CreateObject(name);
+        o.Position = new Vector3(x, y, 0);
+        var b = o.AddComponent<collider2>();
+        b.isMONSTER = true;
+        b.isElectric = electric;
+        b.isFire = fire;
         return b;
     }
 
