@@ -14,7 +14,8 @@ public partial class gameWorld
         var block = coin.GetComponent<greenbox>();
         if (block != null)
         {
-            activegbs.Remove(block);
+            // Every entry: a block switched on twice is listed twice, and none may outlive the coin.
+            activegbs.RemoveAll(b => b == block);
             gbs.Remove(block);
         }
         colliders.Remove(coin);
