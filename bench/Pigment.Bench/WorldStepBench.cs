@@ -127,8 +127,8 @@ public static class WorldStepBench
 
     static ObjectTemplate Template(string name, string component = null)
     {
-        var root = new ObjectSpec { Name = name };
-        if (component != null) root.Components.Add(new ComponentSpec { TypeName = component });
+        var root = new ObjectDescription { Name = name };
+        if (component != null) root.Components.Add(new ComponentDescription { TypeName = component });
         return new ObjectTemplate(name, root);
     }
 

@@ -10,7 +10,7 @@ namespace Pigment.ArtGen;
 /// </summary>
 public sealed class SheetBuilder
 {
-    readonly List<FrameSpec> frames = new();
+    readonly List<FrameDrawing> frames = new();
     readonly List<(string Name, int From, int To)> tags = new();
 
     public SheetBuilder(string name) { Name = name; }
@@ -19,7 +19,7 @@ public sealed class SheetBuilder
     public int PixelsPerUnit { get; set; } = 2;
     /// <summary>Set for tile sheets: a strict grid Tiled can cut, with gutters that repeat the edge pixels.</summary>
     public TileGrid Grid { get; set; }
-    public IReadOnlyList<FrameSpec> Frames => frames;
+    public IReadOnlyList<FrameDrawing> Frames => frames;
     /// <summary>Extra data a sheet keeps in its JSON's meta (readers ignore keys they do not know).</summary>
     public Action<Utf8JsonWriter> ExtraMeta { get; set; }
     public IReadOnlyList<(string Name, int From, int To)> Tags => tags;
@@ -30,7 +30,7 @@ public sealed class SheetBuilder
     public void Frame(string name, int w, int h, Action<SKCanvas> draw, float pivotX = 0.5f, float pivotY = 0.5f, int duration = 100)
     {
         if (frames.Exists(f => f.Name == name)) throw new InvalidOperationException($"{Name}: two frames named '{name}'");
-        frames.Add(new FrameSpec(name, w, h, draw, pivotX, pivotY, duration));
+        frames.Add(new FrameDrawing(name, w, h, draw, pivotX, pivotY, duration));
     }
 
     /// <summary>Adds frames TAG_0 … TAG_(count-1) and a frame tag over them.</summary>
@@ -71,7 +71,7 @@ public sealed class SheetBuilder
         return (data.ToArray(), Json(rects, width, height), rects);
     }
 
-    static SKBitmap DrawFrame(FrameSpec f)
+    static SKBitmap DrawFrame(FrameDrawing f)
     {
         var bmp = new SKBitmap(new SKImageInfo(f.Width, f.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var c = new SKCanvas(bmp);
@@ -183,4 +183,4 @@ public sealed class SheetBuilder
     }
 }
 
-public sealed record FrameSpec(string Name, int Width, int Height, Action<SKCanvas> Draw, float PivotX, float PivotY, int Duration);
+public sealed record FrameDrawing(string Name, int Width, int Height, Action<SKCanvas> Draw, float PivotX, float PivotY, int Duration);

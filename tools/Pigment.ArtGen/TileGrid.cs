@@ -23,7 +23,7 @@ public sealed class TileGrid
     /// <summary>Tiled's per-tile type (the template a tile object is made from), by tile id.</summary>
     public SortedDictionary<int, string> Types { get; } = new();
 
-    public SKRectI[] Place(IReadOnlyList<FrameSpec> frames)
+    public SKRectI[] Place(IReadOnlyList<FrameDrawing> frames)
     {
         var rects = new SKRectI[frames.Count];
         for (int i = 0; i < frames.Count; i++)

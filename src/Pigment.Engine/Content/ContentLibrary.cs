@@ -78,7 +78,7 @@ public sealed class ContentLibrary
     /// Read a scene's map and everything it refers to, checking what can be checked without a
     /// scene. Runs on the loader thread. Throws ContentException on broken data.
     /// </summary>
-    public SceneSpec ReadScene(string sceneName, IProgress<float> progress)
+    public SceneDescription ReadScene(string sceneName, IProgress<float> progress)
     {
         var path = ScenePath(sceneName);
         return new TmxSceneReader(this).Read(path, sceneName, progress);
@@ -98,12 +98,12 @@ public sealed class ContentLibrary
     /// Builds a scene's objects and binds their fields, leaving their creation callbacks held
     /// back (the caller ends the batch). On broken data nothing of the scene is left.
     /// </summary>
-    public void Build(Scene scene, SceneSpec spec) => instantiator.Instantiate(scene, spec.Roots, null, runCreation: false);
+    public void Build(Scene scene, SceneDescription spec) => instantiator.Instantiate(scene, spec.Roots, null, runCreation: false);
 
     public SceneObject Instantiate(Scene scene, ObjectTemplate template, SceneObject parent = null) =>
         instantiator.Instantiate(scene, new[] { template.Root }, parent)[0];
 
-    public SceneObject Instantiate(Scene scene, ObjectSpec spec, SceneObject parent = null) =>
+    public SceneObject Instantiate(Scene scene, ObjectDescription spec, SceneObject parent = null) =>
         instantiator.Instantiate(scene, new[] { spec }, parent)[0];
 
     // ---- tilesets -------------------------------------------------------------------------

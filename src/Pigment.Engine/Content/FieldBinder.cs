@@ -48,7 +48,7 @@ internal sealed class FieldBinder
         return f == null || f.IsInitOnly ? null : f;
     }
 
-    public void Bind(Component component, ComponentSpec spec, ObjectSpec obj, SceneObject root)
+    public void Bind(Component component, ComponentDescription spec, ObjectDescription obj, SceneObject root)
     {
         var type = component.GetType();
         foreach (var (name, value) in spec.Fields)
@@ -62,7 +62,7 @@ internal sealed class FieldBinder
     }
 
     /// <summary>Checks every field of a component description against its class.</summary>
-    public void Check(Type type, ComponentSpec spec, ObjectSpec obj, ObjectSpec treeRoot, string file)
+    public void Check(Type type, ComponentDescription spec, ObjectDescription obj, ObjectDescription treeRoot, string file)
     {
         foreach (var (name, value) in spec.Fields)
             CheckField(type, spec, name, value, treeRoot, file, obj.Name, $"{spec.TypeName}.{name}");
@@ -76,7 +76,7 @@ internal sealed class FieldBinder
     }
 
     /// <summary>Checks one value for a field; errors name the file, the object and the field as content wrote it (label).</summary>
-    public void CheckField(Type type, ComponentSpec spec, string name, JsonNode value, ObjectSpec treeRoot,
+    public void CheckField(Type type, ComponentDescription spec, string name, JsonNode value, ObjectDescription treeRoot,
         string file, string objectName, string label)
     {
         var field = Field(type, name, file, objectName, label);
@@ -92,7 +92,7 @@ internal sealed class FieldBinder
             exists ? $"{type.Name}.{name} is read-only" : $"{type.Name} has no public field '{name}'");
     }
 
-    object Convert(JsonNode value, Type target, SceneObject root, ObjectSpec treeRoot, string file, string objectName, string label)
+    object Convert(JsonNode value, Type target, SceneObject root, ObjectDescription treeRoot, string file, string objectName, string label)
     {
         try
         {
@@ -122,7 +122,7 @@ internal sealed class FieldBinder
         : t.IsGenericType ? $"{t.Name[..t.Name.IndexOf('`')]}<{Describe(t.GetGenericArguments()[0])}>"
         : Keywords.TryGetValue(t, out var k) ? k : t.Name;
 
-    object Convert(JsonNode value, Type target, SceneObject root, ObjectSpec treeRoot)
+    object Convert(JsonNode value, Type target, SceneObject root, ObjectDescription treeRoot)
     {
         if (value == null)
         {
@@ -159,7 +159,7 @@ internal sealed class FieldBinder
         return ResolveReference(value, target, root, treeRoot);
     }
 
-    object Item(JsonArray items, int i, Type et, SceneObject root, ObjectSpec treeRoot)
+    object Item(JsonArray items, int i, Type et, SceneObject root, ObjectDescription treeRoot)
     {
         try { return Convert(items[i], et, root, treeRoot); }
         catch (Exception e) when (e is not ContentException) { throw new FormatException($"item {i}: {e.Message}", e); }
@@ -172,7 +172,7 @@ internal sealed class FieldBinder
     /// the scene: "./a/b" inside the tree being made, else a name in that tree, else a name in the
     /// scene or among the kept-alive objects; a Tiled object reference by its id.
     /// </summary>
-    object ResolveReference(JsonNode value, Type target, SceneObject root, ObjectSpec treeRoot)
+    object ResolveReference(JsonNode value, Type target, SceneObject root, ObjectDescription treeRoot)
     {
         bool wantsObject = target == typeof(SceneObject) || typeof(Component).IsAssignableFrom(target) || target.IsInterface;
         if (value is JsonObject jo && jo.TryGetPropertyValue(MapObjectKey, out var idNode))

@@ -11,9 +11,9 @@ internal sealed class Instantiator
 
     public Instantiator(ContentLibrary content) { this.content = content; }
 
-    readonly record struct PendingBind(Component Component, ComponentSpec Spec, ObjectSpec Obj, SceneObject Root);
+    readonly record struct PendingBind(Component Component, ComponentDescription Spec, ObjectDescription Obj, SceneObject Root);
 
-    public List<SceneObject> Instantiate(Scene scene, IReadOnlyList<ObjectSpec> roots, SceneObject parent, bool runCreation = true)
+    public List<SceneObject> Instantiate(Scene scene, IReadOnlyList<ObjectDescription> roots, SceneObject parent, bool runCreation = true)
     {
         var created = new List<SceneObject>(roots.Count);
         var pending = new List<PendingBind>();
@@ -35,7 +35,7 @@ internal sealed class Instantiator
         return created;
     }
 
-    void Build(Scene scene, ObjectSpec spec, SceneObject parent, SceneObject root,
+    void Build(Scene scene, ObjectDescription spec, SceneObject parent, SceneObject root,
         List<SceneObject> created, List<PendingBind> pending, Dictionary<int, SceneObject> mapObjects)
     {
         var o = scene.CreateObject(spec.Name, parent);

@@ -10,7 +10,7 @@ namespace Pigment.Engine.Content;
 /// </summary>
 internal static class PropertyOverrides
 {
-    public static void Apply(ContentLibrary content, ObjectSpec spec, List<(string Name, JsonNode Value)> properties,
+    public static void Apply(ContentLibrary content, ObjectDescription spec, List<(string Name, JsonNode Value)> properties,
         string file, string objectName)
     {
         if (properties.Count == 0) return;
@@ -27,7 +27,7 @@ internal static class PropertyOverrides
                 target = spec.FindChild(path)
                     ?? throw ContentException.At(file, objectName, name, $"the object has no child '{path}'");
             }
-            ComponentSpec cs;
+            ComponentDescription cs;
             string field;
             Type type;
             int dot = rest.IndexOf('.');
@@ -42,7 +42,7 @@ internal static class PropertyOverrides
             else
             {
                 field = rest;
-                var matches = new List<(ComponentSpec, Type)>();
+                var matches = new List<(ComponentDescription, Type)>();
                 foreach (var c in target.Components)
                 {
                     var t = TemplateReader.FindComponentClass(content, c.TypeName, file, objectName);
@@ -59,6 +59,6 @@ internal static class PropertyOverrides
         }
     }
 
-    static string Describe(ObjectSpec o) =>
+    static string Describe(ObjectDescription o) =>
         o.Components.Count == 0 ? "no components" : string.Join(", ", o.Components.Select(c => c.TypeName));
 }

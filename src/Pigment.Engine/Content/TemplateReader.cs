@@ -41,11 +41,11 @@ internal static class TemplateReader
         return new ObjectTemplate(name, spec);
     }
 
-    static ObjectSpec ReadObject(ContentLibrary content, JsonObject o, string file, string defaultName, bool isRoot)
+    static ObjectDescription ReadObject(ContentLibrary content, JsonObject o, string file, string defaultName, bool isRoot)
     {
         var baseName = Str(o, "template", file, defaultName);
         string label = Str(o, "name", file, defaultName) ?? (isRoot ? defaultName : baseName ?? defaultName);
-        ObjectSpec spec;
+        ObjectDescription spec;
         if (baseName != null)
         {
             ObjectTemplate baseTemplate;
@@ -54,7 +54,7 @@ internal static class TemplateReader
             spec = baseTemplate.Root.DeepClone();
             spec.Name = label;
         }
-        else spec = new ObjectSpec { Name = label };
+        else spec = new ObjectDescription { Name = label };
         spec.SourceFile = file;
 
         foreach (var (key, value) in o)
@@ -96,13 +96,13 @@ internal static class TemplateReader
     }
 
     /// <summary>A component entry; one whose class the object already has (from its template) overrides that one's fields.</summary>
-    static void AddComponent(ObjectSpec spec, JsonNode item, string file)
+    static void AddComponent(ObjectDescription spec, JsonNode item, string file)
     {
         if (item is not JsonObject c) throw ContentException.At(file, spec.Name, null, "every component must be a JSON object with a \"type\"");
         var type = c["type"] is JsonValue tv && tv.TryGetValue(out string t) && t.Length > 0
             ? t : throw ContentException.At(file, spec.Name, null, "a component has no \"type\"");
         var cs = spec.FindComponent(type);
-        if (cs == null) spec.Components.Add(cs = new ComponentSpec(type));
+        if (cs == null) spec.Components.Add(cs = new ComponentDescription(type));
         foreach (var (key, value) in c)
             if (key != "type") cs.SetField(key, value?.DeepClone());
     }
@@ -111,10 +111,10 @@ internal static class TemplateReader
     /// Every component class exists and every field value converts; templates, sprites and clips
     /// the fields name are read now (and cached), so building the object rarely fails.
     /// </summary>
-    internal static void Check(ContentLibrary content, ObjectSpec spec) =>
+    internal static void Check(ContentLibrary content, ObjectDescription spec) =>
         CheckTree(content, FieldBinder.ForCheck(content), spec, spec);
 
-    static void CheckTree(ContentLibrary content, FieldBinder binder, ObjectSpec spec, ObjectSpec treeRoot)
+    static void CheckTree(ContentLibrary content, FieldBinder binder, ObjectDescription spec, ObjectDescription treeRoot)
     {
         if (spec.StartsTemplate) treeRoot = spec;
         foreach (var cs in spec.Components)

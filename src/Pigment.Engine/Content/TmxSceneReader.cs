@@ -21,14 +21,14 @@ internal sealed class TmxSceneReader
     public const float CellUnits = 25f;
 
     readonly ContentLibrary content;
-    readonly Dictionary<(TiledTileset, int), ObjectSpec> tilePrototypes = new();
+    readonly Dictionary<(TiledTileset, int), ObjectDescription> tilePrototypes = new();
     readonly Dictionary<string, TiledObjectTemplate> objectTemplates = new(StringComparer.Ordinal);
     readonly HashSet<int> objectIds = new();
     List<(int FirstGid, TiledTileset Set)> tilesets;
     string path;
     int mapWidth, mapHeight, cellPx;
     float scale;
-    SceneSpec scene;
+    SceneDescription scene;
     IProgress<float> progress;
     int total, done, reported;
 
@@ -36,7 +36,7 @@ internal sealed class TmxSceneReader
 
     readonly record struct LayerPlace(double OffsetX, double OffsetY, bool Visible);
 
-    public SceneSpec Read(string path, string sceneName, IProgress<float> progress)
+    public SceneDescription Read(string path, string sceneName, IProgress<float> progress)
     {
         this.path = path;
         this.progress = progress;
@@ -62,7 +62,7 @@ internal sealed class TmxSceneReader
         tilesets.Sort((a, b) => a.Item1.CompareTo(b.Item1));
 
         CountAndCollectIds(map);
-        scene = new SceneSpec { Name = sceneName, SourceFile = path };
+        scene = new SceneDescription { Name = sceneName, SourceFile = path };
         ReadLayers(map, new LayerPlace(0, 0, true));
         progress?.Report(1f);
         return scene;
@@ -188,18 +188,18 @@ internal sealed class TmxSceneReader
     /// What every cell showing this tile starts from, made once per map: the tile's template (if
     /// its type names one) with its sprite and its properties on top.
     /// </summary>
-    ObjectSpec Prototype(TiledTileset set, TiledTile tile)
+    ObjectDescription Prototype(TiledTileset set, TiledTile tile)
     {
         if (tilePrototypes.TryGetValue((set, tile.Id), out var spec)) return spec;
         var owner = $"tile {tile.Id}";
-        spec = tile.Type.Length > 0 ? FromTemplate(tile.Type, set.File, owner) : new ObjectSpec { Name = owner, StartsTemplate = true };
+        spec = tile.Type.Length > 0 ? FromTemplate(tile.Type, set.File, owner) : new ObjectDescription { Name = owner, StartsTemplate = true };
         SetSprite(spec, set.Sprite(tile.Id, 1 / scale));
         PropertyOverrides.Apply(content, spec, tile.Properties, $"{set.File}: tileset '{set.Name}'", owner);
         tilePrototypes[(set, tile.Id)] = spec;
         return spec;
     }
 
-    ObjectSpec FromTemplate(string templateName, string file, string objectName)
+    ObjectDescription FromTemplate(string templateName, string file, string objectName)
     {
         try
         {
@@ -211,10 +211,10 @@ internal sealed class TmxSceneReader
         }
     }
 
-    static void SetSprite(ObjectSpec spec, Sprite sprite)
+    static void SetSprite(ObjectDescription spec, Sprite sprite)
     {
         var sr = spec.FindComponent(nameof(SpriteRenderer));
-        if (sr == null) spec.Components.Add(sr = new ComponentSpec(nameof(SpriteRenderer)));
+        if (sr == null) spec.Components.Add(sr = new ComponentDescription(nameof(SpriteRenderer)));
         sr.SetValue(nameof(SpriteRenderer.sprite), sprite);
     }
 
@@ -223,7 +223,7 @@ internal sealed class TmxSceneReader
     /// anchor, y up, then turned clockwise by Tiled's rotation about that corner) holds the picture
     /// flipped as the gid's flags say. A tile's placement comes from the map alone.
     /// </summary>
-    static void PlaceTile(ObjectSpec spec, uint gid, Vector2 anchor, float boxWidth, float boxHeight, double tiledRotation, Vector2 localScale)
+    static void PlaceTile(ObjectDescription spec, uint gid, Vector2 anchor, float boxWidth, float boxHeight, double tiledRotation, Vector2 localScale)
     {
         var (rotation, flipX, flipY) = TileOrientation.FromFlags(gid);
         var pivot = anchor + TileOrientation.Rotate(TileOrientation.PivotInBox(gid, boxWidth, boxHeight), -tiledRotation);
@@ -273,13 +273,13 @@ internal sealed class TmxSceneReader
             if (type.Length == 0) type = tile.Type;
         }
 
-        var spec = type.Length > 0 ? FromTemplate(type, path, label) : new ObjectSpec { StartsTemplate = true };
+        var spec = type.Length > 0 ? FromTemplate(type, path, label) : new ObjectDescription { StartsTemplate = true };
         spec.Name = tiledName.Length > 0 ? tiledName : type.Length > 0 ? spec.Name : $"object{id}";
         spec.SourceFile = path;
         spec.MapObjectId = id;
         spec.Active &= place.Visible && Attr("visible") != "0";
 
-        var shape = new ComponentSpec(nameof(MapShape));
+        var shape = new ComponentDescription(nameof(MapShape));
         shape.SetValue(nameof(MapShape.id), id);
         if (tile != null)
         {
@@ -312,7 +312,7 @@ internal sealed class TmxSceneReader
     /// Points sit at their point, rectangles and ellipses at the centre of their box, polylines and
     /// polygons at their first node; Tiled turns all of them clockwise about their x, y.
     /// </summary>
-    void PlaceShape(ObjectSpec spec, ComponentSpec shape, XElement shapeElement, double x, double y, double w, double h, double rotation, string label)
+    void PlaceShape(ObjectDescription spec, ComponentDescription shape, XElement shapeElement, double x, double y, double w, double h, double rotation, string label)
     {
         var kind = shapeElement?.Name.LocalName switch
         {

@@ -15,7 +15,7 @@ public sealed class SceneLoadOperation
     public const float ReadyProgress = 0.9f;
 
     readonly EngineRuntime runtime;
-    SceneSpec spec;
+    SceneDescription spec;
     volatile float progress;
     volatile bool ready;
     volatile bool failed;
@@ -81,7 +81,7 @@ public sealed class SceneLoadOperation
         return ready;
     }
 
-    internal SceneSpec TakeSpec()
+    internal SceneDescription TakeDescription()
     {
         var s = spec;
         spec = null;

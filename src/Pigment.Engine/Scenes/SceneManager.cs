@@ -121,7 +121,7 @@ public sealed class SceneManager
                 operations.RemoveAt(i--);
                 try
                 {
-                    op.Complete(Activate(op.TakeSpec(), op.Mode));
+                    op.Complete(Activate(op.TakeDescription(), op.Mode));
                 }
                 catch (ContentException e)
                 {
@@ -132,7 +132,7 @@ public sealed class SceneManager
         }
     }
 
-    Scene Activate(SceneSpec spec, SceneLoadMode mode)
+    Scene Activate(SceneDescription spec, SceneLoadMode mode)
     {
         var scene = new Scene(runtime, spec.Name, BuildIndexOf(spec.Name));
         // Build the new scene first: if its data is broken the old scene keeps running.

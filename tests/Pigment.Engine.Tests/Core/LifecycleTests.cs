@@ -166,8 +166,8 @@ public class LifecycleTests
         var j = new List<string>();
         scene.BeginBatch();
         var outer = Recorder.Make(scene, j, "outer");
-        var broken = new Pigment.Engine.Content.ObjectSpec { Name = "broken", SourceFile = "test.json" };
-        broken.Components.Add(new Pigment.Engine.Content.ComponentSpec { TypeName = "NoSuchComponent" });
+        var broken = new Pigment.Engine.Content.ObjectDescription { Name = "broken", SourceFile = "test.json" };
+        broken.Components.Add(new Pigment.Engine.Content.ComponentDescription { TypeName = "NoSuchComponent" });
         var e = Assert.Throws<Pigment.Engine.Content.ContentException>(() => t.Runtime.Content.Instantiate(scene, broken));
         Assert.Contains("test.json", e.Message);
         Assert.Contains("broken", e.Message);

@@ -140,10 +140,10 @@ public class ColourBlockTests
         public ObjectSpecLayer(float width, bool forcesingle)
         {
             var sheet = new SpriteSheet("bg", "bg.png", "bg.json");
-            var c = new Pigment.Engine.Content.ComponentSpec("bglayer");
+            var c = new Pigment.Engine.Content.ComponentDescription("bglayer");
             c.SetValue("spr", new Sprite(sheet, "wide", 0, 0, (int)width, 100, new Vector2(0, 1), 1));
             c.SetValue("forcesingle", forcesingle);
-            var spec = new Pigment.Engine.Content.ObjectSpec { Name = "layer" };
+            var spec = new Pigment.Engine.Content.ObjectDescription { Name = "layer" };
             spec.Components.Add(c);
             Template = new Pigment.Engine.Content.ObjectTemplate("layer", spec);
         }

@@ -60,9 +60,9 @@ public sealed class ColourLevel : IDisposable
 
     static ObjectTemplate SoundManager()
     {
-        var sm = new ComponentSpec("soundManager");
+        var sm = new ComponentDescription("soundManager");
         foreach (var name in Clips.Take(9)) sm.SetValue(name, Clip(name));
-        var root = new ObjectSpec { Name = "soundmanager" };
+        var root = new ObjectDescription { Name = "soundmanager" };
         root.Components.Add(sm);
         return new ObjectTemplate("soundmanager", root);
     }
@@ -154,9 +154,9 @@ public sealed class ColourLevel : IDisposable
         Animate(o, 2, ("off", 0), ("on", 1));
         var t = o.AddComponent<coltotem>();
         Paint(t, colour);
-        var splash = new ObjectSpec { Name = "splash" };
-        splash.Components.Add(new ComponentSpec("SpriteRenderer"));
-        var dust = new ComponentSpec("walkdust");
+        var splash = new ObjectDescription { Name = "splash" };
+        splash.Components.Add(new ComponentDescription("SpriteRenderer"));
+        var dust = new ComponentDescription("walkdust");
         dust.SetValue("colred", SplashRed);
         dust.SetValue("colblue", SplashBlue);
         dust.SetValue("colgreen", SplashGreen);
@@ -171,11 +171,11 @@ public sealed class ColourLevel : IDisposable
         var bg = Scene.CreateObject("background").AddComponent<bg_controller>();
         bg.bglayers = layerColours.Select((c, i) =>
         {
-            var layer = new ComponentSpec("bglayer");
+            var layer = new ComponentDescription("bglayer");
             layer.SetValue("spr", Sprites(1)[0]);
             foreach (var (bit, field) in new[] { (BLUE, "isblue"), (GREEN, "isgreen"), (RED, "isred"), (YELLOW, "isyellow") })
                 if ((c & bit) != 0) layer.SetValue(field, true);
-            var spec = new ObjectSpec { Name = "layer" + i };
+            var spec = new ObjectDescription { Name = "layer" + i };
             spec.Components.Add(layer);
             return new ObjectTemplate("layer" + i, spec);
         }).ToArray();
@@ -199,9 +199,9 @@ public sealed class ColourLevel : IDisposable
         g.labelFrames = labels.Select((_, i) => (float)(i * 10)).ToArray();
         var player = o.AddComponent<Player>();
         player.PUPIL_COLS = PupilColours;
-        var pupilSpec = new ObjectSpec { Name = "pupil" };
-        pupilSpec.Components.Add(new ComponentSpec("SpriteRenderer"));
-        pupilSpec.Components.Add(new ComponentSpec("pupil"));
+        var pupilSpec = new ObjectDescription { Name = "pupil" };
+        pupilSpec.Components.Add(new ComponentDescription("SpriteRenderer"));
+        pupilSpec.Components.Add(new ComponentDescription("pupil"));
         player.pupilGfx = new ObjectTemplate("pupil", pupilSpec);
         return b;
     }
@@ -242,8 +242,8 @@ public sealed class ColourLevel : IDisposable
         var font = o.AddComponent<spritefont>();
         font.sprites = Sprites(11);
         font.spritewidth = 11;
-        var glyph = new ObjectSpec { Name = "glyph" };
-        glyph.Components.Add(new ComponentSpec("SpriteRenderer"));
+        var glyph = new ObjectDescription { Name = "glyph" };
+        glyph.Components.Add(new ComponentDescription("SpriteRenderer"));
         font.glyphTemplate = new ObjectTemplate("glyph", glyph);
         var counter = o.AddComponent<uiCoin>();
         GameCamera = View.Object.AddComponent<camera>();

@@ -249,9 +249,9 @@ public class EyeColourTests
             var p = l.Scene.FindObject("player").GetComponent<Player>();
             p.glasses = true;
             p.facing = facing;
-            var shot = new Pigment.Engine.Content.ObjectSpec { Name = "shot" };
-            shot.Components.Add(new Pigment.Engine.Content.ComponentSpec("collider2"));
-            shot.Components.Add(new Pigment.Engine.Content.ComponentSpec("glassesShot"));
+            var shot = new Pigment.Engine.Content.ObjectDescription { Name = "shot" };
+            shot.Components.Add(new Pigment.Engine.Content.ComponentDescription("collider2"));
+            shot.Components.Add(new Pigment.Engine.Content.ComponentDescription("glassesShot"));
             p.glassesShotTemplate = new Pigment.Engine.Content.ObjectTemplate("shot", shot);
         }, startX: 700);
 

@@ -167,8 +167,8 @@ public class InteractiveObjectTests
         o.Position = new Vector3(300, 75, 0);
         var chk = o.AddComponent<checkpoint>();
         chk.id = 2;
-        var particle = new ObjectSpec { Name = "spark" };
-        var sr = new ComponentSpec("SpriteRenderer");
+        var particle = new ObjectDescription { Name = "spark" };
+        var sr = new ComponentDescription("SpriteRenderer");
         sr.SetValue("color", new Vector4(0.9f, 0.8f, 0.1f, 1));
         particle.Components.Add(sr);
         chk.particleTemplate = new ObjectTemplate("spark", particle);
@@ -233,8 +233,8 @@ public class InteractiveObjectTests
     {
         using var l = new ColourLevel();
         var c = l.Coin("coin", 100, 50);
-        var puff = new ObjectSpec { Name = "puff" };
-        var sr = new ComponentSpec("SpriteRenderer");
+        var puff = new ObjectDescription { Name = "puff" };
+        var sr = new ComponentDescription("SpriteRenderer");
         sr.SetValue("color", new Vector4(0.3f, 0.6f, 0.9f, 1));
         puff.Components.Add(sr);
         c.particleTemplate = new ObjectTemplate("puff", puff);
@@ -252,7 +252,7 @@ public class InteractiveObjectTests
     {
         using var l = new ColourLevel();
         var exit = l.Scene.CreateObject("exit").AddComponent<stamp_goal_carpet>();
-        var plate = new ObjectSpec { Name = "plate", Position = new Vector3(0, 40, 1) };
+        var plate = new ObjectDescription { Name = "plate", Position = new Vector3(0, 40, 1) };
         l.Start();
 
         exit.exitUI();

@@ -18,10 +18,10 @@ public sealed class ControllerTests : IDisposable
     // A control template: a renderer and an animation with one distinct picture per frame.
     static ObjectTemplate Control(string cls)
     {
-        var root = new ObjectSpec { Name = cls };
-        root.Components.Add(new ComponentSpec { TypeName = "SpriteRenderer" });
-        root.Components.Add(new ComponentSpec { TypeName = "graphics" });
-        root.Components.Add(new ComponentSpec { TypeName = cls });
+        var root = new ObjectDescription { Name = cls };
+        root.Components.Add(new ComponentDescription { TypeName = "SpriteRenderer" });
+        root.Components.Add(new ComponentDescription { TypeName = "graphics" });
+        root.Components.Add(new ComponentDescription { TypeName = cls });
         return new ObjectTemplate(cls, root);
     }
 

@@ -56,18 +56,18 @@ public sealed class WorldFixture : IDisposable
 
     public static ObjectTemplate Template(string name, params string[] components)
     {
-        var root = new ObjectSpec { Name = name };
-        foreach (var c in components) root.Components.Add(new ComponentSpec { TypeName = c });
+        var root = new ObjectDescription { Name = name };
+        foreach (var c in components) root.Components.Add(new ComponentDescription { TypeName = c });
         return new ObjectTemplate(name, root);
     }
 
     /// <summary>A sound manager whose music tracks and the effects the world plays are short silent clips of their own.</summary>
     public static ObjectTemplate SoundManagerTemplate()
     {
-        var sm = new ComponentSpec("soundManager");
+        var sm = new ComponentDescription("soundManager");
         foreach (var name in new[] { "blindmusic", "colormusic", "bossmusic", "eghit", "last_coin", "righteye_coin" })
             sm.SetValue(name, new AudioClip(name, new float[4410], 1, 44100));
-        var root = new ObjectSpec { Name = "soundmanager" };
+        var root = new ObjectDescription { Name = "soundmanager" };
         root.Components.Add(sm);
         return new ObjectTemplate("soundmanager", root);
     }

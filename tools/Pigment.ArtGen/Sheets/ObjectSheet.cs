@@ -21,7 +21,7 @@ public sealed class ObjectSheet : Sheet
         // The visible blocks and spikes are the forest tiles' own, so a level reads as one set.
         var forest = new SheetBuilder("forest");
         new ForestTiles().Build(forest);
-        FrameSpec Forest(string name) => forest.Frames.First(f => f.Name == name);
+        FrameDrawing Forest(string name) => forest.Frames.First(f => f.Name == name);
 
         foreach (var col in Palette.Colours)
         {

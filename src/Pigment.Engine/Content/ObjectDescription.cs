@@ -6,7 +6,7 @@ namespace Pigment.Engine.Content;
 /// A description of an object tree, read from a map or a template, not yet in any scene.
 /// Instantiating it creates the objects, adds the components and binds their fields.
 /// </summary>
-public sealed class ObjectSpec
+public sealed class ObjectDescription
 {
     public string Name = "";
     public string Tag = "";
@@ -15,8 +15,8 @@ public sealed class ObjectSpec
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float Rotation;
     public Vector3 Scale = Vector3.One;
-    public readonly List<ComponentSpec> Components = new();
-    public readonly List<ObjectSpec> Children = new();
+    public readonly List<ComponentDescription> Components = new();
+    public readonly List<ObjectDescription> Children = new();
     /// <summary>File the description came from; every error message names it.</summary>
     public string SourceFile = "";
     /// <summary>The Tiled object id for objects of a map's object layers (0 otherwise); map references point at it.</summary>
@@ -27,11 +27,11 @@ public sealed class ObjectSpec
     /// </summary>
     public bool StartsTemplate;
 
-    public ComponentSpec FindComponent(string typeName) =>
+    public ComponentDescription FindComponent(string typeName) =>
         Components.Find(c => c.TypeName == typeName);
 
     /// <summary>A descendant by a path of child names separated by '/', or null.</summary>
-    public ObjectSpec FindChild(string path)
+    public ObjectDescription FindChild(string path)
     {
         var o = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
@@ -42,9 +42,9 @@ public sealed class ObjectSpec
         return o;
     }
 
-    public ObjectSpec DeepClone()
+    public ObjectDescription DeepClone()
     {
-        var o = new ObjectSpec
+        var o = new ObjectDescription
         {
             Name = Name, Tag = Tag, Active = Active, Position = Position, Rotation = Rotation,
             Scale = Scale, SourceFile = SourceFile, MapObjectId = MapObjectId, StartsTemplate = StartsTemplate,
@@ -54,5 +54,5 @@ public sealed class ObjectSpec
         return o;
     }
 
-    public override string ToString() => $"object spec '{Name}' ({SourceFile})";
+    public override string ToString() => $"object description '{Name}' ({SourceFile})";
 }

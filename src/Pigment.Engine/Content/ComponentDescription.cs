@@ -3,12 +3,12 @@ using System.Text.Json.Nodes;
 namespace Pigment.Engine.Content;
 
 /// <summary>A component to add, by class name, with field values to bind onto its public fields.</summary>
-public sealed class ComponentSpec
+public sealed class ComponentDescription
 {
     readonly Dictionary<string, JsonNode> fields = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
-    public ComponentSpec(string typeName = "") { TypeName = typeName; }
+    public ComponentDescription(string typeName = "") { TypeName = typeName; }
 
     public string TypeName = "";
 
@@ -34,11 +34,11 @@ public sealed class ComponentSpec
         values[name] = value;
     }
 
-    public ComponentSpec DeepClone()
+    public ComponentDescription DeepClone()
     {
-        var c = new ComponentSpec(TypeName);
+        var c = new ComponentDescription(TypeName);
         foreach (var kv in fields) c.fields[kv.Key] = kv.Value?.DeepClone();
-        // Reader-made values are sprites and vectors nobody mutates through the spec: shared.
+        // Reader-made values are sprites and vectors nobody mutates through the description: shared.
         foreach (var kv in values) c.values[kv.Key] = kv.Value;
         return c;
     }
