@@ -13,7 +13,22 @@ public class cameraosc : Component
     public float ortho;
     public Camera cam;
 
-    public override void Start() => ortho = cam.orthographicSize;
+    public override void Start()
+    {
+        if (cam == null)
+        {
+            cam = GetComponent<Camera>();
+            Runtime.Log.Info(cam != null
+                ? $"cameraosc on '{Name}': no camera given; breathing the camera of its own object"
+                : $"cameraosc on '{Name}': no camera given and none on its object; the zoom is off");
+            if (cam == null)
+            {
+                Enabled = false;
+                return;
+            }
+        }
+        ortho = cam.orthographicSize;
+    }
 
     public override void Update()
     {

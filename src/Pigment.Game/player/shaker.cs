@@ -13,6 +13,12 @@ public class shaker : Component
     public override void FixedUpdate()
     {
         if (!active) return;
+        if (tr == null)
+        {
+            // Scene data that forgot the shaken transform still gets a visible shake.
+            Runtime.Log.Info($"shaker on '{Name}': no transform to shake; shaking its own object");
+            tr = Transform;
+        }
         // The random value is used as radians as it is: a full turn is not 360 here, which only
         // makes the direction less regular.
         float r = Runtime.Random.Range(0f, 360f);
