@@ -48,13 +48,18 @@ public class camera : Component
 
     public override void Start()
     {
+        // The view size and the bounds need all three; without them no step could run.
+        if (GetComponent<Camera>() == null)
+            throw new ContentException($"scene '{Scene.Name}': camera on '{Name}' needs a Camera on the same object");
         setres = AddComponent<setresolution>();
         shake2d = shakeamount = Vector2.Zero;
         gw = Scene.FindObjectOfType<gameWorld>();
         cam = GetComponent<Camera>();
-        tg = Scene.FindObjectOfType<tilegrid>();
+        tg = Scene.FindObjectOfType<tilegrid>()
+            ?? throw new ContentException($"scene '{Scene.Name}': camera on '{Name}' finds no tilegrid to take the level's bounds from");
         tr = Transform;
-        player = Scene.FindObjectOfType<Player>();
+        player = Scene.FindObjectOfType<Player>()
+            ?? throw new ContentException($"scene '{Scene.Name}': camera on '{Name}' finds no Player to follow");
         cont = Scene.FindObjectOfType<controller>();
         cont?.Setup();
 

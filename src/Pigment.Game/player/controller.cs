@@ -57,18 +57,17 @@ public class controller : Component
             if (!name.Contains("fpc")) pads++;
         gamepadDetected = pads > 0;
 
-        cam = Scene.FindObjectOfType<Camera>();
+        cam = Scene.FindObjectOfType<Camera>()
+            ?? throw new ContentException($"scene '{Scene.Name}': controller on '{Name}' finds no camera to place its controls on");
         camtr = cam.Transform;
         float halfHeight = cam.orthographicSize;
         float halfWidth = cam.aspect * halfHeight;
 
-        var d = Runtime.Content.Instantiate(Scene, dpinst);
+        var d = MakeControl(dpinst, nameof(dpinst), out dpspr);
         dp = d.GetComponent<dpad>();
-        dpspr = d.GetComponent<SpriteRenderer>();
         dptr = d.Transform;
-        var b = Runtime.Content.Instantiate(Scene, btinst);
+        var b = MakeControl(btinst, nameof(btinst), out btspr);
         bt = b.GetComponent<button>();
-        btspr = b.GetComponent<SpriteRenderer>();
         bttr = b.Transform;
 
         var c = btspr.color;
@@ -80,6 +79,16 @@ public class controller : Component
         d.LocalPosition = new Vector3(95f - halfWidth, 37f - halfHeight, 0.4f);
         b.SetParent(cam.Object, false);
         b.LocalPosition = new Vector3(halfWidth - 67f, 35f - halfHeight, 0.4f);
+    }
+
+    SceneObject MakeControl(ObjectTemplate template, string field, out SpriteRenderer renderer)
+    {
+        if (template == null)
+            throw new ContentException($"scene '{Scene.Name}': controller on '{Name}' needs the template field '{field}'");
+        var o = Runtime.Content.Instantiate(Scene, template);
+        renderer = o.GetComponent<SpriteRenderer>()
+            ?? throw new ContentException($"scene '{Scene.Name}': controller on '{Name}': the {field} template '{template.Name}' has no SpriteRenderer");
+        return o;
     }
 
     public override void Update()

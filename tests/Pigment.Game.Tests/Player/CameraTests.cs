@@ -223,4 +223,21 @@ public class CameraTests
         r.Steps(2);
         Assert.Equal(5f, r.Cam.xoffset);
     }
+
+    [Theory]
+    [InlineData(false, true, "needs a Camera")]
+    [InlineData(true, false, "no tilegrid")]
+    [InlineData(true, true, "no Player")]
+    public void A_level_without_what_the_camera_follows_is_named_in_the_error(bool engineCamera, bool grid, string named)
+    {
+        using var t = new PlayerTestRuntime();
+        var scene = t.Runtime.Scenes.CreateEmptyScene("broken");
+        if (grid) scene.CreateObject("grid").AddComponent<tilegrid>();
+        var o = scene.CreateObject("camera");
+        if (engineCamera) o.AddComponent<Camera>();
+        o.AddComponent<camera>();
+        var e = Assert.Throws<Pigment.Engine.Content.ContentException>(() => t.Runtime.RunFrame());
+        Assert.Contains(named, e.Message);
+        Assert.Contains("'broken'", e.Message);
+    }
 }

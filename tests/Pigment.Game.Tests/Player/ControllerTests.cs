@@ -140,4 +140,23 @@ public sealed class ControllerTests : IDisposable
         Assert.InRange(ctrl.btspr.color.W, 0.79f, 0.85f);
         Assert.Equal(ctrl.btspr.color, ctrl.dpspr.color);
     }
+
+    [Theory]
+    [InlineData("dpinst", false)]
+    [InlineData("btinst", false)]
+    [InlineData("dpinst", true)]    // a template without a renderer
+    public void A_missing_control_template_is_named_in_the_error(string field, bool present)
+    {
+        var scene = t.Runtime.Scenes.CreateEmptyScene("controls");
+        scene.CreateObject("camera").AddComponent<Camera>();
+        var c = scene.CreateObject("controller").AddComponent<controller>();
+        c.dpinst = Control("dpad");
+        c.btinst = Control("button");
+        var bare = new ObjectTemplate("bare", new ObjectDescription { Name = "bare" });
+        if (field == "dpinst") c.dpinst = present ? bare : null;
+        else c.btinst = present ? bare : null;
+        var e = Assert.Throws<ContentException>(() => c.Setup());
+        Assert.Contains(field, e.Message);
+        Assert.Contains("controller", e.Message);
+    }
 }
