@@ -659,8 +659,9 @@ public class Player : Component
             shotcounter--;
             return;
         }
+        // The strip runs at the drawn eye's height; only the side test uses the body.
         float width = (gw.gametiles?.width ?? 0) * 25f;
-        enemies = gw.intersectingMonsters(new WorldRect(width / 2f, hitRect.y, width, 20));
+        enemies = gw.intersectingMonsters(new WorldRect(width / 2f, tr.Position.Y, width, 20));
         foreach (var e in enemies)
         {
             float side = e.x - hitRect.x >= 0 ? 1 : -1;
