@@ -128,7 +128,14 @@ public class greenbox : Component
         if (GetComponent<spike>() != null)
         {
             if (isTile) tiletype = 2;
-            else if (mirrored && hitRect != null) hitRect.x_offset = -hitRect.x_offset;
+            else if (mirrored && hitRect != null)
+            {
+                hitRect.x_offset = -hitRect.x_offset;
+                // The body may have placed itself already from the unmirrored offset; move it across.
+                hitRect.offset.X = -hitRect.x_offset;
+                hitRect.pos.X = tr.Position.X + hitRect.x_offset;
+                hitRect.x = hitRect.pos.X;
+            }
         }
         else if (isTile) tiletype = 1;
 

@@ -41,19 +41,16 @@ public partial class gameWorld
                 activeobj.Add(b);
             }
 
-        if (bg != null)
+        if ((color & RED) != 0)
         {
-            if ((color & RED) != 0)
-            {
-                Runtime.Log.Info("showing red background!");
-                bg.showRed();
-            }
-            else if ((color & BLUE) != 0) bg.showBlue();
-            else if ((color & GREEN) != 0) bg.showGreen();
-            else if ((color & PURPLE) != 0) bg.showPurple();
-            else if ((color & PINK) != 0) bg.showPink();
-            else if ((color & YELLOW) != 0) bg.showYellow();
+            Runtime.Log.Info("showing red background!");
+            bg?.showRed();
         }
+        else if ((color & BLUE) != 0) bg?.showBlue();
+        else if ((color & GREEN) != 0) bg?.showGreen();
+        else if ((color & PURPLE) != 0) bg?.showPurple();
+        else if ((color & PINK) != 0) bg?.showPink();
+        else if ((color & YELLOW) != 0) bg?.showYellow();
 
         sm.playsound(sm.paintsplash, false, 0.5f);
         blnk?.fullBlink();

@@ -13,7 +13,7 @@ public class ColourActivationTests
         public coltotem RedChanger, BlueChanger;
         public bg_controller Bg;
 
-        public Level(bool music = true)
+        public Level(bool music = true, bool background = true)
         {
             RedBlock = L.TileBlock(2, 3, ColourLevel.RED);
             BlueBlock = L.TileBlock(4, 3, ColourLevel.BLUE);
@@ -22,10 +22,10 @@ public class ColourActivationTests
             BlueObject = L.ColourObject("blue object", 250, 100, ColourLevel.BLUE);
             RedChanger = L.Changer("red changer", 300, 100, ColourLevel.RED);
             BlueChanger = L.Changer("blue changer", 350, 100, ColourLevel.BLUE);
-            Bg = L.Background(0, ColourLevel.RED, ColourLevel.BLUE, ColourLevel.RED | ColourLevel.BLUE);
+            if (background) Bg = L.Background(0, ColourLevel.RED, ColourLevel.BLUE, ColourLevel.RED | ColourLevel.BLUE);
             if (!music) L.Runtime.Prefs.SetInt("music", 0);
             L.Start();
-            Bg.init(L.Grid, L.View);
+            Bg?.init(L.Grid, L.View);
         }
 
         public bool Shown(int layer) => Bg.bgl[layer].tiles.All(t => t.Enabled);
@@ -88,13 +88,17 @@ public class ColourActivationTests
         Assert.Equal(2, t.L.Voices("paintsplash").Count);
     }
 
-    [Fact]
-    public void Red_and_blue_at_once_show_only_the_red_background()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Red_and_blue_at_once_show_only_the_red_background(bool background)
     {
-        using var t = new Level();
+        using var t = new Level(background: background);
         t.L.World.setcolsactive(ColourLevel.RED | ColourLevel.BLUE);
 
-        Assert.Equal(new[] { true, true, false, true }, Enumerable.Range(0, 4).Select(t.Shown));
+        if (background) Assert.Equal(new[] { true, true, false, true }, Enumerable.Range(0, 4).Select(t.Shown));
+        // The line tells which background was picked, also in a level whose data names none.
+        Assert.Equal(1, t.L.LogCount("showing red background!"));
         Assert.Equal(1, t.L.Cell(2, 3));
         Assert.Equal(1, t.L.Cell(4, 3));
     }

@@ -60,9 +60,14 @@ public class ColourBlockTests
         using var l = new ColourLevel();
         l.TileBlock(5, 3, ColourLevel.GREEN, spikeBlock: true);
         var body = l.BodyBlock("crate block", 200, 100, ColourLevel.GREEN, b => { b.isSOLID = false; b.isCRATE = true; });
+        // A spike that is a body, mirrored: its hurt box moves to the other side of the object.
+        var mirroredSpike = l.BodyBlock("mirrored spike", 300, 100, ColourLevel.GREEN, b => b.x_offset = 5);
+        mirroredSpike.Object.AddComponent<spike>();
+        mirroredSpike.GetComponent<SpriteRenderer>().flipX = true;
         l.Start();
         Assert.Equal(-1, l.Cell(5, 3));
         Assert.Equal(collider2.BLINDCRATE, body.hitRect.properties);
+        Assert.Equal((-5f, 295f, 295f), (mirroredSpike.hitRect.x_offset, mirroredSpike.hitRect.x, mirroredSpike.hitRect.pos.X));
 
         l.World.setcolsactive(ColourLevel.GREEN);
         Assert.Equal(2, l.Cell(5, 3));

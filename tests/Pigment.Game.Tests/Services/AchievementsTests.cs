@@ -88,6 +88,25 @@ public class AchievementsTests
         Assert.Equal(15, all.Length);
         Assert.Equal(15, all.Select(a => a.Key).Distinct().Count());
         Assert.Equal(15, all.Select(a => a.PlatformId).Distinct().Count());
+        // The earned flags are indexed by this order, and each key reports its own identifier.
+        Assert.Equal(new[]
+        {
+            ("allcoins.1", GameServiceIds.achievement_lunch_money),
+            ("allcoins.5", GameServiceIds.achievement_nest_egg),
+            ("allcoins.10", GameServiceIds.achievement_trust_fund),
+            ("allcoins.20", GameServiceIds.achievement_retirement),
+            ("awesumeglasses", GameServiceIds.achievement_eye_can_see_clearly_now),
+            ("deaths.50", GameServiceIds.achievement_practice_makes_perfect),
+            ("deaths.100", GameServiceIds.achievement_rinse_and_repeat),
+            ("levels.forest", GameServiceIds.achievement_see_the_forest_for_the_trees),
+            ("levels.city", GameServiceIds.achievement_bright_lights_big_city),
+            ("levels.factory", GameServiceIds.achievement_nothing_but_blue_skies),
+            ("deaths.crushed", GameServiceIds.achievement_eyeball_pancakes),
+            ("deaths.shocked", GameServiceIds.achievement_switched_on),
+            ("deaths.toasted", GameServiceIds.achievement_medium_rare),
+            ("bonus.complete", GameServiceIds.achievement_picture_perfect),
+            ("bonus.secret", GameServiceIds.achievement_eagle_eye),
+        }, all.Select(a => (a.Key, a.PlatformId)));
         Assert.Equal(13, AchievementTable.IndexOf("bonus.complete"));
     }
 

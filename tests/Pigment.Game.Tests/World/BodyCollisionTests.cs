@@ -225,4 +225,71 @@ public class BodyCollisionTests
         Assert.Equal(collider2.BLUE, p.colflag); // standing still keeps the colours of the last move
         Assert.Equal(87.5f, p.y);
     }
+    public enum Squash { CrateLandsOnEnemy, EnemyCarriedIntoSolid, EnemyLiftedIntoCeiling, EnemyLiftedInOpenAir }
+
+    [Theory]
+    [InlineData(Squash.CrateLandsOnEnemy, true)]
+    [InlineData(Squash.EnemyCarriedIntoSolid, true)]
+    [InlineData(Squash.EnemyLiftedIntoCeiling, true)]
+    [InlineData(Squash.EnemyLiftedInOpenAir, false)]
+    public void Enemies_die_under_a_falling_crate_carried_into_a_solid_or_pressed_into_a_ceiling(Squash how, bool dies)
+    {
+        using var f = new WorldFixture();
+        collider2 enemy;
+        switch (how)
+        {
+            case Squash.CrateLandsOnEnemy:
+            {
+                var crate = f.Crate("crate", 100, 40);
+                enemy = Enemy(f, 100, 16);
+                f.Start();
+                crate.vx = 0;
+                crate.vy = -2;
+                crate.move();
+                Assert.Equal(38, crate.y, Tol);
+                break;
+            }
+            case Squash.EnemyCarriedIntoSolid:
+                f.Solid("floor", 100, 0, 50, 25);
+                enemy = Enemy(f, 100, 25.5f);
+                f.Start();
+                enemy.move(0, -2);
+                break;
+            default:
+            {
+                if (how == Squash.EnemyLiftedIntoCeiling) f.Tiles(3, 4, 4, 4); // the enemy's head is flush under row 4
+                var platform = f.Solid("platform", 100, 45, 50, 10);
+                enemy = Enemy(f, 100, 62.5f);
+                f.Start();
+                platform.vx = 0;
+                platform.vy = 2;
+                platform.move();
+                Assert.Same(enemy, platform.rider);
+                Assert.Equal(how == Squash.EnemyLiftedIntoCeiling ? 62.5f : 64.5f, enemy.y, Tol);
+                break;
+            }
+        }
+        Assert.Equal(dies, enemy.Object.IsDestroyed);
+    }
+
+    static collider2 Enemy(WorldFixture f, float x, float y)
+    {
+        var e = f.Body("enemy", x, y, 25, 25, b => b.isMONSTER = true);
+        e.Object.AddComponent<enm_walking>();
+        return e;
+    }
+
+    [Fact]
+    public void A_solid_pushed_by_a_given_displacement_crushes_a_player_it_shoves_into_a_solid_body()
+    {
+        using var f = new WorldFixture();
+        var pusher = f.Solid("pusher", 85, 37.5f);
+        f.Solid("wall", 135, 37.5f);
+        var p = f.Player(108, 37.5f);
+        f.Start();
+        f.World.worldColliders(pusher, 3, 0);
+        Assert.Equal(110, p.x, Tol); // up against the wall's face at 122.5
+        Assert.Contains("death during x portion of push move", f.Log.Lines);
+        Assert.Equal(Player.RESET_DEATH, f.ThePlayer.deathstate);
+    }
 }

@@ -15,7 +15,7 @@ internal sealed class MusicDefinition
     public int Bars = 8;
     /// <summary>Level the loudest moment of the piece is scaled to.</summary>
     public float Peak = 0.85f;
-    public readonly Dictionary<string, MusicPart> Parts = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, MusicLine> Parts = new(StringComparer.Ordinal);
     public readonly Dictionary<string, List<string>> Tracks = new(StringComparer.Ordinal);
 
     public int TotalSteps => Bars * BeatsPerBar * StepsPerBeat;
@@ -66,9 +66,9 @@ internal sealed class MusicDefinition
         return d;
     }
 
-    static MusicPart ReadPart(string name, SynthJson j, Dictionary<string, string[]> patterns, int totalSteps)
+    static MusicLine ReadPart(string name, SynthJson j, Dictionary<string, string[]> patterns, int totalSteps)
     {
-        var part = new MusicPart
+        var part = new MusicLine
         {
             Name = name,
             Instrument = j.String("instrument", ""),

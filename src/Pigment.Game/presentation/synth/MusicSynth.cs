@@ -58,13 +58,13 @@ internal static class MusicSynth
     }
 
     /// <summary>A part's buffer with its equal-power pan gains.</summary>
-    static (float[] Mono, float Left, float Right) Gains(MusicPart part, float[] mono)
+    static (float[] Mono, float Left, float Right) Gains(MusicLine part, float[] mono)
     {
         float angle = (part.Pan + 1f) * MathF.PI / 4f;
         return (mono, MathF.Cos(angle) * part.Volume * MathF.Sqrt(2f), MathF.Sin(angle) * part.Volume * MathF.Sqrt(2f));
     }
 
-    static float[] RenderPart(MusicDefinition d, MusicPart part, long frames, int sampleRate)
+    static float[] RenderPart(MusicDefinition d, MusicLine part, long frames, int sampleRate)
     {
         int total = d.TotalSteps;
         uint seed = (uint)(StableHash(part.Name) & 0x7fffffff);
@@ -103,7 +103,7 @@ internal static class MusicSynth
     }
 
     /// <summary>A feedback echo around the loop; two passes let the echoes of the end reach the start.</summary>
-    static void ApplyEcho(float[] loop, MusicPart part, long delay)
+    static void ApplyEcho(float[] loop, MusicLine part, long delay)
     {
         long n = loop.Length;
         if (delay <= 0 || delay >= n) return;

@@ -1,7 +1,7 @@
 namespace Pigment.Game.Synth;
 
 /// <summary>One line of a piece: an instrument playing a sequence of patterns, placed in the stereo field.</summary>
-internal sealed class MusicPart
+internal sealed class MusicLine
 {
     public string Name = "";
     public string Instrument = "";
