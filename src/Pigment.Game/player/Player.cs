@@ -113,9 +113,21 @@ public class Player : Component
         fall();
         lastframe = gfx.current_frame;
 
+        // The pickup reads entries 1 to 6; a short list from the template would fail there, mid-level.
+        if (PUPIL_COLS == null || PUPIL_COLS.Length < 7) fillpupilcols();
         colCycleArray.Add(PUPIL_COLS[0]);
         colCycleIndex = 0;
         colHoldCount = COL_HOLD_DELAY;
+    }
+
+    void fillpupilcols()
+    {
+        int had = PUPIL_COLS?.Length ?? 0;
+        var cols = new Vector4[7];
+        for (int i = 0; i < cols.Length; i++)
+            cols[i] = i < had ? PUPIL_COLS[i] : had > 0 ? PUPIL_COLS[0] : new Vector4(0.188f, 0.019f, 0.161f, 1);
+        PUPIL_COLS = cols;
+        Runtime.Log.Info($"{Scene.Name}: player '{Name}' has {had} of its 7 PUPIL_COLS; the missing colours show as the no-colour one");
     }
 
     // ---- movement operations ---------------------------------------------------------------
@@ -659,8 +671,9 @@ public class Player : Component
             shotcounter--;
             return;
         }
+        // The strip runs at the drawn eye's height; only the side test uses the body.
         float width = (gw.gametiles?.width ?? 0) * 25f;
-        enemies = gw.intersectingMonsters(new WorldRect(width / 2f, hitRect.y, width, 20));
+        enemies = gw.intersectingMonsters(new WorldRect(width / 2f, tr.Position.Y, width, 20));
         foreach (var e in enemies)
         {
             float side = e.x - hitRect.x >= 0 ? 1 : -1;

@@ -241,11 +241,21 @@ public class EyeColourTests
     [InlineData(-400, 1, false)]
     [InlineData(-400, -1, true)]
     [InlineData(400, -1, false)]
-    public void The_glasses_fire_at_an_enemy_on_the_side_the_eye_faces(float enemyOffset, int facing, bool fires)
+    // The strip is 20 high: an enemy 25 high is seen while its centre is less than 22.5 from the eye's.
+    [InlineData(400, 1, true, 22)]
+    [InlineData(400, 1, false, 23)]
+    // A body 5 below its sprite: the strip follows the drawn eye, at the body's y + 5.
+    [InlineData(400, 1, true, 24, -5)]
+    [InlineData(400, 1, false, -20, -5)]
+    public void The_glasses_fire_at_an_enemy_on_the_side_the_eye_faces(float enemyOffset, int facing, bool fires, float enemyAbove = 7, float bodyOffset = 0)
     {
         using var e = new Eye(l =>
         {
-            l.Hazard("enemy", 700 + enemyOffset, 20);
+            // The body stands on the ground at y 13 whatever its offset from the sprite.
+            var b = l.Scene.FindObject("player").GetComponent<collider2>();
+            b.y_offset = bodyOffset;
+            b.Object.Position = new Vector3(700, 13 - bodyOffset, 0);
+            l.Hazard("enemy", 700 + enemyOffset, 13 + enemyAbove);
             var p = l.Scene.FindObject("player").GetComponent<Player>();
             p.glasses = true;
             p.facing = facing;
