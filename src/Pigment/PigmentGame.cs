@@ -95,6 +95,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             camera.ScreenWidth = BackBufferWidth;
             camera.ScreenHeight = BackBufferHeight;
         }
+        // Alt+Tab away leaves the Alt key-up with the other window; a stale Alt would turn the next Enter into a fullscreen toggle.
+        if (!IsActive) leftAlt = rightAlt = false;
         var keyboard = Keyboard.GetState();
         if (!replaying)
         {
@@ -104,9 +106,11 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             runtime.Input.Feed(raw);
         }
 
-        // A screenshot or a replay must come out the same every run: one fixed step per drawn frame.
-        if (options.Screenshot != null || replaying) runtime.RunFrame();
-        else runtime.Tick(gameTime.ElapsedGameTime.TotalSeconds);
+        // A screenshot or a replay must come out the same every run: one fixed step per drawn
+        // frame. A recording too, so each recorded step is played back inside the same frame it
+        // was taken in (a key's went-down lasts a frame, and a frame may hold several steps).
+        if (options.Screenshot != null || replaying || options.Record != null) runtime.RunFrame();
+        else runtime.Tick(FrameSeconds(gameTime.ElapsedGameTime, runtime.Time));
         audio.Update();
         if (runtime.QuitRequested) Exit();
         base.Update(gameTime);
@@ -124,6 +128,19 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         else drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
         base.Draw(gameTime);
         FrameDrawn?.Invoke();
+    }
+
+    /// <summary>
+    /// The frame time handed to the engine. After a stall (the window dragged, the machine
+    /// suspended, a minimised window the compositor stopped drawing) the clock jumps by seconds;
+    /// the engine already runs no more than its catch-up limit of steps, and the frame's own
+    /// updates get no longer a time than those steps cover, so nothing leaps across the level.
+    /// </summary>
+    public static double FrameSeconds(TimeSpan elapsed, Engine.GameTime time)
+    {
+        double seconds = elapsed.TotalSeconds;
+        if (!(seconds > 0)) return 0;
+        return Math.Min(seconds, time.MaxStepsPerFrame * time.FixedDeltaTime);
     }
 
     /// <summary>
@@ -181,6 +198,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         }
         Graphics.ApplyChanges();
         resizing = false;
+        runtime.Log.Info($"window: {(Graphics.IsFullScreen ? "fullscreen" : "windowed")} {BackBufferWidth}x{BackBufferHeight}");
     }
 
     void OnClientSizeChanged(object sender, EventArgs e)
@@ -194,6 +212,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         Graphics.PreferredBackBufferHeight = b.Height;
         Graphics.ApplyChanges();
         resizing = false;
+        runtime.Log.Info($"window: resized to {BackBufferWidth}x{BackBufferHeight}");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -32,12 +32,22 @@ public sealed class DeviceReader
     /// </summary>
     public void NoteKeyDown(Keys key) => tapped.Add(key);
 
-    /// <param name="windowActive">The mouse only touches while the window has the focus.</param>
+    /// <param name="windowActive">
+    /// Without the focus every device reads as let go, once with its let-go edges and then
+    /// quietly: what the player does in another window (a click, a pad still held) must not
+    /// steer the game, nor a key tapped just as the focus went arrive later as a press.
+    /// </param>
     /// <param name="width">Back-buffer size, for the mouse's bounds and touch scaling.</param>
     public RawInput Read(KeyboardState keyboard, bool windowActive, int width, int height)
     {
         var raw = Raw;
         raw.Clear();
+        if (!windowActive)
+        {
+            tapped.Clear();
+            mouseTouching = false;
+            return raw;
+        }
         int count = Math.Min(keyboard.GetPressedKeyCount(), pressed.Length);
         keyboard.GetPressedKeys(pressed);
         for (int i = 0; i < count; i++)
@@ -65,15 +75,15 @@ public sealed class DeviceReader
 
         // Real fingers, where there are any, take over from the mouse: SDL also turns them into mouse moves.
         touch?.Read(raw.Pointers, width, height);
-        if (raw.Pointers.Count == 0) ReadMouse(raw, windowActive, width, height);
+        if (raw.Pointers.Count == 0) ReadMouse(raw, width, height);
         else mouseTouching = false;
         return raw;
     }
 
-    void ReadMouse(RawInput raw, bool windowActive, int width, int height)
+    void ReadMouse(RawInput raw, int width, int height)
     {
         var mouse = Mouse.GetState();
-        bool down = windowActive && mouse.LeftButton == ButtonState.Pressed;
+        bool down = mouse.LeftButton == ButtonState.Pressed;
         bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
         // A touch begins only inside the window, and a drag that leaves it goes on until release.
         mouseTouching = down && (mouseTouching || inside);
