@@ -27,6 +27,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     bool resizing;
     int windowedWidth, windowedHeight;
     bool shutDown;
+    volatile bool closeRequested;
     readonly System.Diagnostics.Stopwatch frameClock = new();
 
     /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
@@ -81,6 +82,12 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        if (closeRequested)
+        {
+            runtime.Log.Info("window closed by a stop signal");
+            Exit();
+            return;
+        }
         if (runtime.QuitRequested) { Exit(); return; }
         bool replaying = replay != null && !replay.Finished;
         if (options.Screenshot == null) HoldToTargetFrameRate();
@@ -214,6 +221,9 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         resizing = false;
         runtime.Log.Info($"window: resized to {BackBufferWidth}x{BackBufferHeight}");
     }
+
+    /// <summary>Closes the window at the next frame, as its close button would; safe from any thread.</summary>
+    public void RequestClose() => closeRequested = true;
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pigment.Engine.Content;
 using Pigment.Host.Audio;
 
@@ -5,6 +6,9 @@ namespace Pigment.Host;
 
 public static class Program
 {
+    static volatile bool stopSignalled;
+    static volatile PigmentGame window;
+
     public static int Main(string[] args)
     {
         HostOptions options;
@@ -21,6 +25,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+
+        // Ctrl+C in the terminal or the desktop session ending would otherwise kill the game
+        // mid-frame, losing the recording and the capture; they close it as the window's close button does.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
 
         HostSession session;
         try
@@ -43,7 +52,10 @@ public static class Program
             else
             {
                 using var game = new PigmentGame(options, session.Runtime, session.Replay);
+                window = game;
+                if (stopSignalled) game.RequestClose();
                 game.Run();
+                window = null;
             }
             return 0;
         }
@@ -57,6 +69,15 @@ public static class Program
         {
             session.Dispose();
         }
+    }
+
+    /// <summary>The first signal closes the game; a second one, if closing hangs, ends the process as usual.</summary>
+    static void OnStopSignal(PosixSignalContext context)
+    {
+        if (stopSignalled) return;
+        context.Cancel = true;
+        stopSignalled = true;
+        window?.RequestClose();
     }
 
     static int UsageError(CommandLineException e)
@@ -73,6 +94,11 @@ public static class Program
         using var audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: false);
         for (int i = 0; i < options.Steps && !runtime.QuitRequested; i++)
         {
+            if (stopSignalled)
+            {
+                session.Log.Info("headless run stopped by a signal");
+                break;
+            }
             runtime.RunFrame();
             audio.Update();
         }

@@ -80,4 +80,32 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
         Assert.Contains("scene loaded: SmokeMoved", log);
         Assert.Contains("replaying", log);
     }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void AStopSignalEndsTheRunCleanlyWithTheRecordingWritten(string signal)
+    {
+        var dir = fx.NewFolder("signal-" + signal);
+        var log = Path.Combine(dir, "data", "pigment.log");
+        var rec = Path.Combine(dir, "run.rec");
+        using var p = HostProcess.Start(new[]
+        {
+            "--content", fx.Content, "--data-dir", Path.Combine(dir, "data"), "--headless", "--steps", "100000000", "--record", rec,
+        });
+        var stderr = p.StandardError.ReadToEndAsync();
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene loaded")) && !p.HasExited && started.Elapsed.TotalSeconds < 60)
+            Thread.Sleep(50);
+        if (p.HasExited) Assert.Fail(stderr.Result);
+        using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-" + signal, p.Id.ToString() })) kill.WaitForExit();
+        if (!p.WaitForExit(30_000)) p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stderr.Result}");
+        Assert.Contains("headless run stopped by a signal", File.ReadAllText(log));
+        var lines = File.ReadAllLines(rec);
+        Assert.True(lines.Length > 1, "the recording holds its steps");
+        Assert.Contains("\"format\":\"pigment-input\"", lines[0]);
+    }
 }

@@ -12,6 +12,22 @@ public static class HostProcess
 
     public static Result Run(IEnumerable<string> args, string display = null, int timeoutMs = 120_000)
     {
+        using var p = Start(args, display);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"the host did not finish within {timeoutMs} ms: {string.Join(' ', args)}\n{stderr.Result}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The host started and left running, its output redirected for the caller to read.</summary>
+    public static Process Start(IEnumerable<string> args, string display = null)
+    {
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -25,16 +41,6 @@ public static class HostProcess
         else psi.Environment.Remove("DISPLAY");
         // No sound card in tests: a driver list OpenAL cannot satisfy makes that true on every machine.
         psi.Environment["ALSOFT_DRIVERS"] = "none-for-tests";
-        using var p = Process.Start(psi);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException($"the host did not finish within {timeoutMs} ms: {string.Join(' ', args)}\n{stderr.Result}");
-        }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(psi);
     }
 }
