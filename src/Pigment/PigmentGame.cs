@@ -22,8 +22,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     TextureCache textures;
     SceneDrawer drawer;
     AudioOutput audio;
-    bool toggleFullscreen;
-    bool leftAlt, rightAlt;
+    readonly WindowKeys windowKeys = new();
     bool resizing;
     int windowedWidth, windowedHeight;
     bool shutDown;
@@ -91,25 +90,20 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         if (runtime.QuitRequested) { Exit(); return; }
         bool replaying = replay != null && !replay.Finished;
         if (options.Screenshot == null) HoldToTargetFrameRate();
-        if (toggleFullscreen)
-        {
-            toggleFullscreen = false;
-            ToggleFullscreen();
-        }
+        if (windowKeys.TakeFullscreenToggle()) ToggleFullscreen();
         // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
         if (runtime.MainCamera is { } camera)
         {
             camera.ScreenWidth = BackBufferWidth;
             camera.ScreenHeight = BackBufferHeight;
         }
-        // Alt+Tab away leaves the Alt key-up with the other window; a stale Alt would turn the next Enter into a fullscreen toggle.
-        if (!IsActive) leftAlt = rightAlt = false;
+        if (!IsActive) windowKeys.LostFocus();
         var keyboard = Keyboard.GetState();
         if (!replaying)
         {
             var raw = devices.Read(keyboard, IsActive, BackBufferWidth, BackBufferHeight);
             // Alt+Enter belongs to the window, not to the game's start button.
-            if (leftAlt || rightAlt || keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt)) raw.Keys.Remove(nameof(Keys.Enter));
+            if (windowKeys.AltHeld || keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt)) raw.Keys.Remove(nameof(Keys.Enter));
             runtime.Input.Feed(raw);
         }
 
@@ -169,21 +163,10 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     // Key events rather than polling: F11 or Alt+Enter tapped between two frames still counts.
     void OnKeyDown(object sender, InputKeyEventArgs e)
     {
-        switch (e.Key)
-        {
-            case Keys.LeftAlt: leftAlt = true; break;
-            case Keys.RightAlt: rightAlt = true; break;
-            case Keys.F11: toggleFullscreen = true; return;
-            case Keys.Enter when leftAlt || rightAlt: toggleFullscreen = true; return;
-        }
-        devices.NoteKeyDown(e.Key);
+        if (windowKeys.Down(e.Key)) devices.NoteKeyDown(e.Key);
     }
 
-    void OnKeyUp(object sender, InputKeyEventArgs e)
-    {
-        if (e.Key == Keys.LeftAlt) leftAlt = false;
-        else if (e.Key == Keys.RightAlt) rightAlt = false;
-    }
+    void OnKeyUp(object sender, InputKeyEventArgs e) => windowKeys.Up(e.Key);
 
     void ToggleFullscreen()
     {

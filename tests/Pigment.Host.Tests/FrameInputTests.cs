@@ -32,4 +32,31 @@ public sealed class FrameInputTests
         Assert.Contains("Right", raw.Keys);
         Assert.DoesNotContain("Z", raw.Keys);
     }
+
+    [Fact]
+    public void HoldingF11TogglesOnceAndOnlyAltEnterIsTheWindows()
+    {
+        var keys = new WindowKeys();
+        Assert.False(keys.Down(Keys.F11));
+        Assert.False(keys.Down(Keys.F11));          // auto-repeat while held
+        Assert.False(keys.Down(Keys.F11));
+        Assert.True(keys.TakeFullscreenToggle());
+        Assert.False(keys.TakeFullscreenToggle());
+        keys.Up(Keys.F11);
+
+        Assert.True(keys.Down(Keys.Enter));         // Enter alone is the game's start key
+        Assert.False(keys.Down(Keys.Enter));        // and its repeat is no second press
+        keys.Up(Keys.Enter);
+        Assert.False(keys.TakeFullscreenToggle());
+
+        Assert.True(keys.Down(Keys.LeftAlt));
+        Assert.False(keys.Down(Keys.Enter));
+        Assert.True(keys.TakeFullscreenToggle());
+        keys.Up(Keys.Enter);
+
+        // Alt+Tab away: the Alt key-up goes to the other window; back here Enter is Enter again.
+        keys.LostFocus();
+        Assert.True(keys.Down(Keys.Enter));
+        Assert.False(keys.TakeFullscreenToggle());
+    }
 }
