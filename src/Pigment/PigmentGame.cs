@@ -99,7 +99,9 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         }
         if (!IsActive) windowKeys.LostFocus();
         var keyboard = Keyboard.GetState();
-        if (!replaying)
+        // A screenshot shows the scene as the engine alone makes it: a stray click or key on the
+        // desktop it runs on must not change the picture.
+        if (!replaying && options.Screenshot == null)
         {
             var raw = devices.Read(keyboard, IsActive, BackBufferWidth, BackBufferHeight);
             // Alt+Enter belongs to the window, not to the game's start button.
