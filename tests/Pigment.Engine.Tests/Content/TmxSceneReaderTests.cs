@@ -139,6 +139,43 @@ public class TmxSceneReaderTests
     }
 
     [Fact]
+    public void LayerOpacityAndTintReachTheTilesAndTileObjectsAlignAsTheirTilesetSays()
+    {
+        using var f = new ContentFixture(("scenes/looks.tmx", Map(4, 2, """
+            <tileset firstgid="1" source="../tilesets/flip.tsx"/>
+            <tileset firstgid="2" name="centred" tilewidth="50" tileheight="50" tilecount="1" columns="1" objectalignment="center">
+             <image source="../tilesets/flip.png" width="50" height="50"/>
+            </tileset>
+            <group id="1" name="G" opacity="0.5">
+             <layer id="2" name="Faded" width="4" height="2" opacity="0.5" tintcolor="#ff8000">
+              <data encoding="csv">1,268435456,0,0,
+            0,0,0,0</data>
+             </layer>
+            </group>
+            <layer id="3" name="Plain" width="4" height="2"><data encoding="csv">0,0,0,0,0,0,0,1</data></layer>
+            <objectgroup id="4" name="O" opacity="0.5">
+             <object id="1" name="centred" gid="2" x="100" y="50" width="50" height="50"/>
+             <object id="2" name="turned" gid="2" x="100" y="50" width="50" height="50" rotation="90"/>
+            </objectgroup>
+            """)));
+        var scene = f.Runtime.Scenes.LoadNow("looks");
+
+        // Opacities multiply down through groups; the tint multiplies the colour.
+        Near(new Vector4(1, 128 / 255f, 0, 0.25f), scene.FindObject("Faded_0_1").GetComponent<SpriteRenderer>().color);
+        Assert.Equal(Vector4.One, scene.FindObject("Plain_3_0").GetComponent<SpriteRenderer>().color);
+        // A cell holding only a flag is empty.
+        Assert.Null(scene.FindObject("Faded_1_1"));
+
+        // Centre-aligned: x, y is the box's centre, and the tile turns about it.
+        var centred = scene.FindObject("centred");
+        Near(new Vector3(37.5f, 12.5f, 0), centred.Position);
+        Assert.Equal(0.5f, centred.GetComponent<SpriteRenderer>().color.W);
+        var turned = scene.FindObject("turned");
+        Near(new Vector3(62.5f, 12.5f, 0), turned.Position);
+        Assert.Equal(270f, turned.Transform.LocalRotation);
+    }
+
+    [Fact]
     public void ReadingReportsProgressUpToOne()
     {
         using var f = new ContentFixture();
