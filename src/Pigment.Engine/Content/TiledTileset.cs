@@ -124,7 +124,7 @@ internal sealed class TiledTileset
                 set.IdLimit = Math.Max(set.IdLimit, id + 1);
             }
             tile.Type = t.Attribute("type")?.Value ?? t.Attribute("class")?.Value ?? "";
-            tile.Properties = TiledProperties.Read(t, file, owner);
+            tile.Properties = TiledProperties.Read(content, t, file, owner);
             foreach (var (pname, value) in tile.Properties)
                 if (value is System.Text.Json.Nodes.JsonObject)
                     throw new ContentException($"{where}: {owner}, property '{pname}': a tileset cannot refer to map objects");

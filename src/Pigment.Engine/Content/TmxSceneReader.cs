@@ -295,7 +295,7 @@ internal sealed class TmxSceneReader
         double w = ParseDouble("width", Attr("width"), label), h = ParseDouble("height", Attr("height"), label);
         double rotation = ParseDouble("rotation", Attr("rotation"), label);
 
-        var properties = TiledProperties.Read(o, path, label);
+        var properties = TiledProperties.Read(content, o, path, label);
         if (tx != null) properties = TiledProperties.Merge(tx.Properties, properties);
         foreach (var (pname, value) in properties)
             if (value is JsonObject r && r[FieldBinder.MapObjectKey] is JsonNode target && !objectIds.Contains(target.GetValue<int>()))
@@ -399,7 +399,8 @@ internal sealed class TmxSceneReader
 
     Vector2[] ParsePoints(string text, string label)
     {
-        var parts = (text ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // Tiled separates points with spaces; a hand-edited file may break the line.
+        var parts = (text ?? "").Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) throw ContentException.At(path, label, null, "a polyline or polygon without points");
         var pts = new Vector2[parts.Length];
         for (int i = 0; i < parts.Length; i++)
@@ -428,7 +429,7 @@ internal sealed class TmxSceneReader
         tx = new TiledObjectTemplate
         {
             Object = obj,
-            Properties = TiledProperties.Read(obj, file, obj.Attribute("name")?.Value ?? "template object"),
+            Properties = TiledProperties.Read(content, obj, file, obj.Attribute("name")?.Value ?? "template object"),
             Tilesets = doc.Root.Elements("tileset").Select(t => ReadTilesetRef(t, file)).OrderBy(t => t.Item1).ToList(),
         };
         objectTemplates[file] = tx;

@@ -176,6 +176,31 @@ public class TmxSceneReaderTests
     }
 
     [Fact]
+    public void FilePropertiesNameWhatTheyPointAtAndUnsetColoursAreSkipped()
+    {
+        using var f = new ContentFixture(("scenes/files.tmx", Map(2, 1, """
+            <objectgroup id="1" name="O">
+             <object id="1" name="p" type="probe" x="0" y="0">
+              <properties>
+               <property name="Probe.spawn" type="file" value="../templates/sparkle.json"/>
+               <property name="Probe.sound" type="file" value="../audio/ping.wav"/>
+               <property name="Probe.label" type="file" value="../tilesets/flip.png"/>
+               <property name="Probe.tint" type="color" value=""/>
+              </properties>
+             </object>
+             <object id="2" name="line" x="0" y="0"><polyline points="0,0&#13;&#10;10,0	10,10"/></object>
+            </objectgroup>
+            """)));
+        var scene = f.Runtime.Scenes.LoadNow("files");
+        var p = scene.FindObject("p").GetComponent<Probe>();
+        Assert.Same(f.Runtime.Content.GetTemplate("sparkle"), p.spawn);
+        Assert.Equal("ping", p.sound.Name);
+        Assert.Equal("tilesets/flip.png", p.label);
+        Assert.Equal(default, p.tint);
+        Assert.Equal(3, scene.FindObject("line").GetComponent<MapShape>().points.Length);
+    }
+
+    [Fact]
     public void ReadingReportsProgressUpToOne()
     {
         using var f = new ContentFixture();
