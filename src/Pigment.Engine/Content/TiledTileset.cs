@@ -28,6 +28,10 @@ internal sealed class TiledTileset
     /// (and that it turns about), as fractions of the box from its bottom-left, y up.
     /// </summary>
     public Vector2 ObjectAlignment { get; private init; }
+    /// <summary>Tiled's tilerendersize="grid": on tile layers its tiles are drawn scaled to the map's cell.</summary>
+    public bool GridSized { get; private init; }
+    /// <summary>Tiled's fillmode="preserve-aspect-fit": grid-sized tiles keep their shape, centred in the cell.</summary>
+    public bool KeepAspect { get; private init; }
     /// <summary>Number of tile ids the set covers (ids run from 0 up to this, with gaps in collections).</summary>
     public int IdLimit { get; private set; }
 
@@ -76,6 +80,18 @@ internal sealed class TiledTileset
                 "top" => new Vector2(0.5f, 1),
                 "topright" => new Vector2(1, 1),
                 var other => throw new ContentException($"{where}: objectalignment '{other}' is not one Tiled writes"),
+            },
+            GridSized = (el.Attribute("tilerendersize")?.Value ?? "tile") switch
+            {
+                "tile" => false,
+                "grid" => true,
+                var other => throw new ContentException($"{where}: tilerendersize '{other}' is not one Tiled writes"),
+            },
+            KeepAspect = (el.Attribute("fillmode")?.Value ?? "stretch") switch
+            {
+                "stretch" => false,
+                "preserve-aspect-fit" => true,
+                var other => throw new ContentException($"{where}: fillmode '{other}' is not one Tiled writes"),
             },
         };
         var dir = Path.GetDirectoryName(file);

@@ -198,11 +198,26 @@ internal sealed class TmxSceneReader
             spec.Tag = "tile";
             spec.SourceFile = path;
             spec.Active &= place.Visible;
-            // Tiled draws a tile's picture at its own size with its bottom-left on the cell's bottom-left.
-            var anchor = World(col * cellPx + place.OffsetX + set.OffsetPx.X, (r + 1) * cellPx + place.OffsetY + set.OffsetPx.Y);
+            // Tiled draws a tile's picture at its own size with its bottom-left on the cell's bottom-left,
+            // or, for a grid-sized tileset, scaled into the cell (centred when it keeps its shape).
             bool d = (gid & TileOrientation.FlipD) != 0;
-            float bw = (d ? tile.Height : tile.Width) * scale, bh = (d ? tile.Width : tile.Height) * scale;
-            PlaceTile(spec, gid, anchor, Vector2.Zero, bw, bh, 0, Vector2.One);
+            float bw = d ? tile.Height : tile.Width, bh = d ? tile.Width : tile.Height;
+            var stretch = Vector2.One;
+            float inX = 0, inY = 0;
+            if (set.GridSized && set.KeepAspect)
+            {
+                float s = Math.Min(cellPx / bw, cellPx / bh);
+                stretch = new Vector2(s);
+                (bw, bh) = (bw * s, bh * s);
+                (inX, inY) = ((cellPx - bw) / 2, (cellPx - bh) / 2);
+            }
+            else if (set.GridSized)
+            {
+                stretch = new Vector2(cellPx / (float)tile.Width, cellPx / (float)tile.Height);
+                bw = bh = cellPx;
+            }
+            var anchor = World(col * cellPx + inX + place.OffsetX + set.OffsetPx.X, (r + 1) * cellPx - inY + place.OffsetY + set.OffsetPx.Y);
+            PlaceTile(spec, gid, anchor, Vector2.Zero, bw * scale, bh * scale, 0, stretch);
             ApplyTint(spec, place.Tint, path, spec.Name);
             scene.Roots.Add(spec);
         }

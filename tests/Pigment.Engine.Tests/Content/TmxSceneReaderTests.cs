@@ -201,6 +201,29 @@ public class TmxSceneReaderTests
     }
 
     [Fact]
+    public void GridSizedTilesetsFitTheirTilesIntoTheCell()
+    {
+        static string Tall(int first, string name, string extra) => $"""
+            <tileset firstgid="{first}" name="{name}" tilewidth="50" tileheight="100" tilecount="1" columns="0" tilerendersize="grid" {extra}>
+             <tile id="0"><image source="../tilesets/tall.png" width="50" height="100"/></tile>
+            </tileset>
+            """;
+        using var f = new ContentFixture(("scenes/grid.tmx", Map(2, 2,
+            Tall(1, "stretched", "") + Tall(2, "fitted", "fillmode=\"preserve-aspect-fit\"") + """
+            <layer id="1" name="L" width="2" height="2"><data encoding="csv">1,2,0,0</data></layer>
+            """)));
+        var scene = f.Runtime.Scenes.LoadNow("grid");
+
+        var stretched = scene.FindObject("L_0_1");
+        Near(new Vector3(0, 25, 0), stretched.Position);
+        Near(new Vector3(1, 0.5f, 1), stretched.Transform.LocalScale);
+        // Half as wide as the cell, centred in it.
+        var fitted = scene.FindObject("L_1_1");
+        Near(new Vector3(31.25f, 25, 0), fitted.Position);
+        Near(new Vector3(0.5f, 0.5f, 1), fitted.Transform.LocalScale);
+    }
+
+    [Fact]
     public void ReadingReportsProgressUpToOne()
     {
         using var f = new ContentFixture();
