@@ -304,7 +304,9 @@ internal sealed class TmxSceneReader
 
         int id = Int(o, "id");
         var tiledName = Attr("name") ?? "";
-        var type = Attr("type") ?? Attr("class") ?? "";
+        // The instance's class beats its template's, whichever Tiled version wrote either.
+        var type = o.Attribute("type")?.Value ?? o.Attribute("class")?.Value
+            ?? tx?.Object.Attribute("type")?.Value ?? tx?.Object.Attribute("class")?.Value ?? "";
         string label = tiledName.Length > 0 ? tiledName : type.Length > 0 ? $"{type} (id {id})" : $"object {id}";
         double x = Double(o, "x", 0) + place.OffsetX, y = Double(o, "y", 0) + place.OffsetY;
         double w = ParseDouble("width", Attr("width"), label), h = ParseDouble("height", Attr("height"), label);

@@ -189,6 +189,7 @@ public class TmxSceneReaderTests
               </properties>
              </object>
              <object id="2" name="line" x="0" y="0"><polyline points="0,0&#13;&#10;10,0	10,10"/></object>
+             <object id="3" name="retyped" template="../templates/beacon.tx" class="sparkle" x="0" y="0"/>
             </objectgroup>
             """)));
         var scene = f.Runtime.Scenes.LoadNow("files");
@@ -198,6 +199,9 @@ public class TmxSceneReaderTests
         Assert.Equal("tilesets/flip.png", p.label);
         Assert.Equal(default, p.tint);
         Assert.Equal(3, scene.FindObject("line").GetComponent<MapShape>().points.Length);
+        // A Tiled 1.9 instance's class overrides its 1.10 template's type.
+        var retyped = scene.FindObject("retyped");
+        Assert.Equal(("fx", "from tx"), (retyped.Tag, retyped.GetComponent<Probe>().label));
     }
 
     [Fact]
