@@ -300,7 +300,7 @@ internal sealed class FieldBinder
     }
 
     /// <summary>A colour as [r, g, b(, a)] floats in 0..1, or "#RRGGBB" / "#AARRGGBB" (Tiled's colour properties).</summary>
-    static Vector4 ReadColour(JsonNode v)
+    internal static Vector4 ReadColour(JsonNode v)
     {
         if (!TryString(v, out var text))
         {

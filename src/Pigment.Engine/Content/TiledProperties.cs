@@ -12,15 +12,15 @@ namespace Pigment.Engine.Content;
 /// </summary>
 internal static class TiledProperties
 {
-    public static List<(string Name, JsonNode Value)> Read(XElement owner, string file, string ownerName)
+    public static List<(string Name, JsonNode Value)> Read(ContentLibrary content, XElement owner, string file, string ownerName)
     {
         var list = new List<(string, JsonNode)>();
         var props = owner?.Element("properties");
-        if (props != null) ReadInto(props, "", list, file, ownerName);
+        if (props != null) ReadInto(content, props, "", list, file, ownerName);
         return list;
     }
 
-    static void ReadInto(XElement props, string prefix, List<(string, JsonNode)> into, string file, string ownerName)
+    static void ReadInto(ContentLibrary content, XElement props, string prefix, List<(string, JsonNode)> into, string file, string ownerName)
     {
         foreach (var p in props.Elements("property"))
         {
@@ -35,7 +35,7 @@ internal static class TiledProperties
                 switch (type)
                 {
                     case "class":
-                        if (p.Element("properties") is { } members) ReadInto(members, name + ".", into, file, ownerName);
+                        if (p.Element("properties") is { } members) ReadInto(content, members, name + ".", into, file, ownerName);
                         break;
                     case "int":
                         into.Add((name, JsonValue.Create(long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture))));
@@ -51,9 +51,13 @@ internal static class TiledProperties
                         into.Add((name, id == 0 ? null : FieldBinder.MapObjectReference(id)));
                         break;
                     case "color":
-                        into.Add((name, text.Length == 0 ? null : JsonValue.Create(text)));
+                        // Tiled writes an unset colour as "": the field keeps its template value.
+                        if (text.Length > 0) into.Add((name, JsonValue.Create(text)));
                         break;
-                    default: // string, file, and enums made with Tiled's custom types
+                    case "file":
+                        into.Add((name, JsonValue.Create(text.Length == 0 ? "" : ContentName(content, file, text, $"{file}{Line(p)}: '{ownerName}', property '{name}'"))));
+                        break;
+                    default: // string, and enums made with Tiled's custom types
                         into.Add((name, JsonValue.Create(text)));
                         break;
                 }
@@ -63,6 +67,24 @@ internal static class TiledProperties
                 throw new ContentException($"{file}{Line(p)}: '{ownerName}', property '{name}': '{text}' is not a valid {type}", e);
             }
         }
+    }
+
+    /// <summary>
+    /// Tiled writes a file property relative to the file it sits in; content names things from its
+    /// own folders: templates/spike.json is the template "spike", audio/jump.wav the clip "jump",
+    /// sprites/items.json the sheet "items". Anything else becomes its path inside the content folder.
+    /// </summary>
+    static string ContentName(ContentLibrary content, string file, string relative, string referrer)
+    {
+        var full = content.ResolvePath(Path.GetDirectoryName(file), relative, referrer);
+        var name = Path.GetRelativePath(content.Root, full).Replace('\\', '/');
+        foreach (var folder in new[] { "templates/", "audio/", "sprites/" })
+            if (name.StartsWith(folder, StringComparison.Ordinal))
+            {
+                name = name[folder.Length..];
+                return name[..^Path.GetExtension(name).Length];
+            }
+        return name;
     }
 
     /// <summary>Properties of a template object with the instance's own on top, by name.</summary>

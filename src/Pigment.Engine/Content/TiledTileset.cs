@@ -23,6 +23,15 @@ internal sealed class TiledTileset
     public int TileHeight { get; private init; }
     /// <summary>Tiled's tileoffset: pixels right and down that every tile of the set is drawn shifted by.</summary>
     public Vector2 OffsetPx { get; private init; }
+    /// <summary>
+    /// Tiled's objectalignment: the point of a tile object's box that sits on the object's x, y
+    /// (and that it turns about), as fractions of the box from its bottom-left, y up.
+    /// </summary>
+    public Vector2 ObjectAlignment { get; private init; }
+    /// <summary>Tiled's tilerendersize="grid": on tile layers its tiles are drawn scaled to the map's cell.</summary>
+    public bool GridSized { get; private init; }
+    /// <summary>Tiled's fillmode="preserve-aspect-fit": grid-sized tiles keep their shape, centred in the cell.</summary>
+    public bool KeepAspect { get; private init; }
     /// <summary>Number of tile ids the set covers (ids run from 0 up to this, with gaps in collections).</summary>
     public int IdLimit { get; private set; }
 
@@ -58,6 +67,32 @@ internal sealed class TiledTileset
         {
             File = file, Name = name, TileWidth = tw, TileHeight = th,
             OffsetPx = offset == null ? Vector2.Zero : new Vector2(Int(offset, "x", 0), Int(offset, "y", 0)),
+            ObjectAlignment = (el.Attribute("objectalignment")?.Value ?? "unspecified") switch
+            {
+                // Unspecified means bottom-left on orthogonal maps, the only kind we read.
+                "unspecified" or "bottomleft" => new Vector2(0, 0),
+                "bottom" => new Vector2(0.5f, 0),
+                "bottomright" => new Vector2(1, 0),
+                "left" => new Vector2(0, 0.5f),
+                "center" => new Vector2(0.5f, 0.5f),
+                "right" => new Vector2(1, 0.5f),
+                "topleft" => new Vector2(0, 1),
+                "top" => new Vector2(0.5f, 1),
+                "topright" => new Vector2(1, 1),
+                var other => throw new ContentException($"{where}: objectalignment '{other}' is not one Tiled writes"),
+            },
+            GridSized = (el.Attribute("tilerendersize")?.Value ?? "tile") switch
+            {
+                "tile" => false,
+                "grid" => true,
+                var other => throw new ContentException($"{where}: tilerendersize '{other}' is not one Tiled writes"),
+            },
+            KeepAspect = (el.Attribute("fillmode")?.Value ?? "stretch") switch
+            {
+                "stretch" => false,
+                "preserve-aspect-fit" => true,
+                var other => throw new ContentException($"{where}: fillmode '{other}' is not one Tiled writes"),
+            },
         };
         var dir = Path.GetDirectoryName(file);
 
@@ -105,7 +140,7 @@ internal sealed class TiledTileset
                 set.IdLimit = Math.Max(set.IdLimit, id + 1);
             }
             tile.Type = t.Attribute("type")?.Value ?? t.Attribute("class")?.Value ?? "";
-            tile.Properties = TiledProperties.Read(t, file, owner);
+            tile.Properties = TiledProperties.Read(content, t, file, owner);
             foreach (var (pname, value) in tile.Properties)
                 if (value is System.Text.Json.Nodes.JsonObject)
                     throw new ContentException($"{where}: {owner}, property '{pname}': a tileset cannot refer to map objects");

@@ -34,7 +34,8 @@ internal sealed class TmxSceneReader
 
     public TmxSceneReader(ContentLibrary content) { this.content = content; }
 
-    readonly record struct LayerPlace(double OffsetX, double OffsetY, bool Visible);
+    // Tint is the layer's tintcolor with its opacity in alpha, multiplied down through groups.
+    readonly record struct LayerPlace(double OffsetX, double OffsetY, bool Visible, Vector4 Tint);
 
     public SceneDescription Read(string path, string sceneName, IProgress<float> progress)
     {
@@ -63,7 +64,7 @@ internal sealed class TmxSceneReader
 
         CountAndCollectIds(map);
         scene = new SceneDescription { Name = sceneName, SourceFile = path };
-        ReadLayers(map, new LayerPlace(0, 0, true));
+        ReadLayers(map, new LayerPlace(0, 0, true, Vector4.One));
         progress?.Report(1f);
         return scene;
     }
@@ -123,7 +124,7 @@ internal sealed class TmxSceneReader
             var name = e.Name.LocalName;
             if (name is not ("layer" or "objectgroup" or "group")) continue; // image layers, properties, tilesets
             var inner = new LayerPlace(place.OffsetX + Double(e, "offsetx", 0), place.OffsetY + Double(e, "offsety", 0),
-                place.Visible && e.Attribute("visible")?.Value != "0");
+                place.Visible && e.Attribute("visible")?.Value != "0", place.Tint * LayerTint(e));
             switch (name)
             {
                 case "layer": ReadTileLayer(e, inner); break;
@@ -131,6 +132,43 @@ internal sealed class TmxSceneReader
                 case "group": ReadLayers(e, inner); break;
             }
         }
+    }
+
+    /// <summary>A layer's tintcolor (#AARRGGBB or #RRGGBB) times its opacity, as RGBA.</summary>
+    Vector4 LayerTint(XElement layer)
+    {
+        var tint = Vector4.One;
+        if (layer.Attribute("tintcolor")?.Value is { Length: > 0 } text)
+        {
+            try { tint = FieldBinder.ReadColour(JsonValue.Create(text)); }
+            catch (FormatException e)
+            {
+                throw new ContentException($"{path}{TiledProperties.Line(layer)}: layer '{layer.Attribute("name")?.Value}' tintcolor: {e.Message}", e);
+            }
+        }
+        tint.W *= (float)Math.Clamp(Double(layer, "opacity", 1), 0, 1);
+        return tint;
+    }
+
+    /// <summary>
+    /// Tiles and tile objects are what Tiled draws, so they take their layer's opacity and tint on
+    /// top of whatever colour their template or properties gave them.
+    /// </summary>
+    static void ApplyTint(ObjectDescription spec, Vector4 tint, string file, string label)
+    {
+        if (tint == Vector4.One) return;
+        var sr = spec.FindComponent(nameof(SpriteRenderer));
+        var colour = Vector4.One;
+        if (sr.Values.TryGetValue(nameof(SpriteRenderer.color), out var held) && held is Vector4 v) colour = v;
+        else if (sr.Fields.TryGetValue(nameof(SpriteRenderer.color), out var json) && json != null)
+        {
+            try { colour = FieldBinder.ReadColour(json); }
+            catch (Exception e) when (e is FormatException or InvalidOperationException)
+            {
+                throw ContentException.At(file, label, "SpriteRenderer.color", e.Message, e);
+            }
+        }
+        sr.SetValue(nameof(SpriteRenderer.color), colour * tint);
     }
 
     void ReadTileLayer(XElement layer, LayerPlace place)
@@ -152,18 +190,35 @@ internal sealed class TmxSceneReader
             int col = k % w, r = k / w;
             if (!uint.TryParse(cells[k].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out uint gid))
                 throw new ContentException($"{where}, column {col}, row {r} (from the top): '{cells[k].Trim()}' is not a tile number");
-            if (gid == 0) continue;
+            // Only flags and no tile is still an empty cell.
+            if ((gid & ~TileOrientation.FlagMask) == 0) continue;
             var (set, tile) = TileOf(gid, tilesets, $"{where}, column {col}, row {r} (from the top)");
             var spec = Prototype(set, tile).DeepClone();
             spec.Name = $"{name}_{col}_{mapHeight - 1 - r}";
             spec.Tag = "tile";
             spec.SourceFile = path;
             spec.Active &= place.Visible;
-            // Tiled draws a tile's picture at its own size with its bottom-left on the cell's bottom-left.
-            var anchor = World(col * cellPx + place.OffsetX + set.OffsetPx.X, (r + 1) * cellPx + place.OffsetY + set.OffsetPx.Y);
+            // Tiled draws a tile's picture at its own size with its bottom-left on the cell's bottom-left,
+            // or, for a grid-sized tileset, scaled into the cell (centred when it keeps its shape).
             bool d = (gid & TileOrientation.FlipD) != 0;
-            float bw = (d ? tile.Height : tile.Width) * scale, bh = (d ? tile.Width : tile.Height) * scale;
-            PlaceTile(spec, gid, anchor, bw, bh, 0, Vector2.One);
+            float bw = d ? tile.Height : tile.Width, bh = d ? tile.Width : tile.Height;
+            var stretch = Vector2.One;
+            float inX = 0, inY = 0;
+            if (set.GridSized && set.KeepAspect)
+            {
+                float s = Math.Min(cellPx / bw, cellPx / bh);
+                stretch = new Vector2(s);
+                (bw, bh) = (bw * s, bh * s);
+                (inX, inY) = ((cellPx - bw) / 2, (cellPx - bh) / 2);
+            }
+            else if (set.GridSized)
+            {
+                stretch = new Vector2(cellPx / (float)tile.Width, cellPx / (float)tile.Height);
+                bw = bh = cellPx;
+            }
+            var anchor = World(col * cellPx + inX + place.OffsetX + set.OffsetPx.X, (r + 1) * cellPx - inY + place.OffsetY + set.OffsetPx.Y);
+            PlaceTile(spec, gid, anchor, Vector2.Zero, bw * scale, bh * scale, 0, stretch);
+            ApplyTint(spec, place.Tint, path, spec.Name);
             scene.Roots.Add(spec);
         }
     }
@@ -219,14 +274,16 @@ internal sealed class TmxSceneReader
     }
 
     /// <summary>
-    /// Places a tile object so that it is drawn as Tiled draws the tile: its box (bottom-left at
-    /// anchor, y up, then turned clockwise by Tiled's rotation about that corner) holds the picture
+    /// Places a tile object so that it is drawn as Tiled draws the tile: its box (with the point
+    /// alignment names, as fractions from its bottom-left, at anchor; y up; then turned clockwise
+    /// by Tiled's rotation about anchor) holds the picture
     /// flipped as the gid's flags say. A tile's placement comes from the map alone.
     /// </summary>
-    static void PlaceTile(ObjectDescription spec, uint gid, Vector2 anchor, float boxWidth, float boxHeight, double tiledRotation, Vector2 localScale)
+    static void PlaceTile(ObjectDescription spec, uint gid, Vector2 anchor, Vector2 alignment, float boxWidth, float boxHeight, double tiledRotation, Vector2 localScale)
     {
         var (rotation, flipX, flipY) = TileOrientation.FromFlags(gid);
-        var pivot = anchor + TileOrientation.Rotate(TileOrientation.PivotInBox(gid, boxWidth, boxHeight), -tiledRotation);
+        var fromAnchor = TileOrientation.PivotInBox(gid, boxWidth, boxHeight) - alignment * new Vector2(boxWidth, boxHeight);
+        var pivot = anchor + TileOrientation.Rotate(fromAnchor, -tiledRotation);
         spec.Position = new Vector3(pivot, spec.Position.Z);
         spec.Rotation = TileOrientation.Normalize(rotation - tiledRotation);
         spec.Scale = new Vector3(localScale, spec.Scale.Z);
@@ -247,13 +304,15 @@ internal sealed class TmxSceneReader
 
         int id = Int(o, "id");
         var tiledName = Attr("name") ?? "";
-        var type = Attr("type") ?? Attr("class") ?? "";
+        // The instance's class beats its template's, whichever Tiled version wrote either.
+        var type = o.Attribute("type")?.Value ?? o.Attribute("class")?.Value
+            ?? tx?.Object.Attribute("type")?.Value ?? tx?.Object.Attribute("class")?.Value ?? "";
         string label = tiledName.Length > 0 ? tiledName : type.Length > 0 ? $"{type} (id {id})" : $"object {id}";
         double x = Double(o, "x", 0) + place.OffsetX, y = Double(o, "y", 0) + place.OffsetY;
-        double w = ParseDouble(Attr("width"), 0, label), h = ParseDouble(Attr("height"), 0, label);
-        double rotation = ParseDouble(Attr("rotation"), 0, label);
+        double w = ParseDouble("width", Attr("width"), label), h = ParseDouble("height", Attr("height"), label);
+        double rotation = ParseDouble("rotation", Attr("rotation"), label);
 
-        var properties = TiledProperties.Read(o, path, label);
+        var properties = TiledProperties.Read(content, o, path, label);
         if (tx != null) properties = TiledProperties.Merge(tx.Properties, properties);
         foreach (var (pname, value) in properties)
             if (value is JsonObject r && r[FieldBinder.MapObjectKey] is JsonNode target && !objectIds.Contains(target.GetValue<int>()))
@@ -267,7 +326,7 @@ internal sealed class TmxSceneReader
 
         TiledTileset set = null;
         TiledTile tile = null;
-        if (gid != 0)
+        if ((gid & ~TileOrientation.FlagMask) != 0)
         {
             (set, tile) = TileOf(gid, gidSets, $"{path}: object '{label}'");
             if (type.Length == 0) type = tile.Type;
@@ -290,7 +349,8 @@ internal sealed class TmxSceneReader
             bool d = (gid & TileOrientation.FlipD) != 0;
             double bw = w > 0 ? w : d ? tile.Height : tile.Width, bh = h > 0 ? h : d ? tile.Width : tile.Height;
             var stretch = d ? new Vector2((float)(bh / tile.Width), (float)(bw / tile.Height)) : new Vector2((float)(bw / tile.Width), (float)(bh / tile.Height));
-            PlaceTile(spec, gid, World(x + set.OffsetPx.X, y + set.OffsetPx.Y), (float)(bw * scale), (float)(bh * scale), rotation, stretch);
+            PlaceTile(spec, gid, World(x + set.OffsetPx.X, y + set.OffsetPx.Y), set.ObjectAlignment, (float)(bw * scale), (float)(bh * scale), rotation, stretch);
+            ApplyTint(spec, place.Tint, path, label);
             shape.SetValue(nameof(MapShape.kind), MapShapeKind.Tile);
             shape.SetValue(nameof(MapShape.size), new Vector2((float)(bw * scale), (float)(bh * scale)));
         }
@@ -356,7 +416,8 @@ internal sealed class TmxSceneReader
 
     Vector2[] ParsePoints(string text, string label)
     {
-        var parts = (text ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // Tiled separates points with spaces; a hand-edited file may break the line.
+        var parts = (text ?? "").Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) throw ContentException.At(path, label, null, "a polyline or polygon without points");
         var pts = new Vector2[parts.Length];
         for (int i = 0; i < parts.Length; i++)
@@ -379,12 +440,13 @@ internal sealed class TmxSceneReader
         XDocument doc;
         try { doc = XDocument.Load(file, LoadOptions.SetLineInfo); }
         catch (XmlException e) { throw new ContentException($"{file}: not a valid object template: {e.Message}", e); }
+        catch (IOException e) { throw new ContentException($"{file}: cannot be read: {e.Message}", e); }
         var obj = doc.Root?.Name == "template" ? doc.Root.Element("object") : null;
         if (obj == null) throw new ContentException($"{file}: not a Tiled object template (no <template><object>)");
         tx = new TiledObjectTemplate
         {
             Object = obj,
-            Properties = TiledProperties.Read(obj, file, obj.Attribute("name")?.Value ?? "template object"),
+            Properties = TiledProperties.Read(content, obj, file, obj.Attribute("name")?.Value ?? "template object"),
             Tilesets = doc.Root.Elements("tileset").Select(t => ReadTilesetRef(t, file)).OrderBy(t => t.Item1).ToList(),
         };
         objectTemplates[file] = tx;
@@ -412,11 +474,11 @@ internal sealed class TmxSceneReader
             : throw new ContentException($"{path}{TiledProperties.Line(e)}: <{e.Name}> {attr} '{v}' is not a number");
     }
 
-    double ParseDouble(string v, double fallback, string label)
+    double ParseDouble(string attr, string v, string label)
     {
-        if (v == null) return fallback;
+        if (v == null) return 0;
         return double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d
-            : throw ContentException.At(path, label, null, $"'{v}' is not a number");
+            : throw ContentException.At(path, label, null, $"its {attr} '{v}' is not a number");
     }
 
     uint ParseGid(string v, string label) =>

@@ -33,6 +33,11 @@ public class BadMapTests
         { "reference into a number", ContentFixture.Map(2, 1, Probe("""<property name="Probe.count" type="object" value="1"/>""")), new[] { "field 'Probe.count'", "object reference" } },
         { "bad int property", ContentFixture.Map(2, 1, Probe("""<property name="Probe.count" type="int" value="1.5"/>""")), new[] { "property 'Probe.count'", "not a valid int" } },
         { "missing .tx", ContentFixture.Map(2, 1, """<objectgroup id="2" name="O"><object id="1" template="nowhere.tx" x="0" y="0"/></objectgroup>"""), new[] { "nowhere.tx", "does not exist" } },
+        { "object width not a number", ContentFixture.Map(2, 1, """<objectgroup id="2" name="O"><object id="1" name="m" x="0" y="0" width="wide"/></objectgroup>"""), new[] { "object 'm'", "width 'wide'" } },
+        { "unknown object alignment", ContentFixture.Map(2, 1, """<tileset firstgid="1" name="odd" tilewidth="50" tileheight="50" tilecount="1" columns="1" objectalignment="middle"><image source="../tilesets/flip.png"/></tileset>"""), new[] { "tileset 'odd'", "objectalignment 'middle'" } },
+        { "unknown fill mode", ContentFixture.Map(2, 1, """<tileset firstgid="1" name="odd" tilewidth="50" tileheight="50" tilecount="1" columns="1" fillmode="cover"><image source="../tilesets/flip.png"/></tileset>"""), new[] { "tileset 'odd'", "fillmode 'cover'" } },
+        { "bad layer tint", ContentFixture.Map(2, 1, FlipSet + """<layer id="1" name="L" width="2" height="1" tintcolor="red"><data encoding="csv">1,0</data></layer>"""), new[] { "layer 'L'", "tintcolor", "red" } },
+        { "file property outside content", ContentFixture.Map(2, 1, Probe("""<property name="Probe.label" type="file" value="../../../secret.txt"/>""")), new[] { "'probe (id 1)'", "property 'Probe.label'", "outside the content folder" } },
         { "duplicate ids", ContentFixture.Map(2, 1, """<objectgroup id="2" name="O"><object id="1" x="0" y="0"/><object id="1" x="0" y="0"/></objectgroup>"""), new[] { "two objects have the id 1" } },
     };
 

@@ -67,6 +67,9 @@ public sealed class ContentFixture : IDisposable
     public static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
+    public static void Near(Vector4 expected, Vector4 actual) =>
+        Assert.True(Vector4.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
     public void Dispose()
     {
         test.Dispose();

@@ -139,6 +139,95 @@ public class TmxSceneReaderTests
     }
 
     [Fact]
+    public void LayerOpacityAndTintReachTheTilesAndTileObjectsAlignAsTheirTilesetSays()
+    {
+        using var f = new ContentFixture(("scenes/looks.tmx", Map(4, 2, """
+            <tileset firstgid="1" source="../tilesets/flip.tsx"/>
+            <tileset firstgid="2" name="centred" tilewidth="50" tileheight="50" tilecount="1" columns="1" objectalignment="center">
+             <image source="../tilesets/flip.png" width="50" height="50"/>
+            </tileset>
+            <group id="1" name="G" opacity="0.5">
+             <layer id="2" name="Faded" width="4" height="2" opacity="0.5" tintcolor="#ff8000">
+              <data encoding="csv">1,268435456,0,0,
+            0,0,0,0</data>
+             </layer>
+            </group>
+            <layer id="3" name="Plain" width="4" height="2"><data encoding="csv">0,0,0,0,0,0,0,1</data></layer>
+            <objectgroup id="4" name="O" opacity="0.5">
+             <object id="1" name="centred" gid="2" x="100" y="50" width="50" height="50"/>
+             <object id="2" name="turned" gid="2" x="100" y="50" width="50" height="50" rotation="90"/>
+            </objectgroup>
+            """)));
+        var scene = f.Runtime.Scenes.LoadNow("looks");
+
+        // Opacities multiply down through groups; the tint multiplies the colour.
+        Near(new Vector4(1, 128 / 255f, 0, 0.25f), scene.FindObject("Faded_0_1").GetComponent<SpriteRenderer>().color);
+        Assert.Equal(Vector4.One, scene.FindObject("Plain_3_0").GetComponent<SpriteRenderer>().color);
+        // A cell holding only a flag is empty.
+        Assert.Null(scene.FindObject("Faded_1_1"));
+
+        // Centre-aligned: x, y is the box's centre, and the tile turns about it.
+        var centred = scene.FindObject("centred");
+        Near(new Vector3(37.5f, 12.5f, 0), centred.Position);
+        Assert.Equal(0.5f, centred.GetComponent<SpriteRenderer>().color.W);
+        var turned = scene.FindObject("turned");
+        Near(new Vector3(62.5f, 12.5f, 0), turned.Position);
+        Assert.Equal(270f, turned.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void FilePropertiesNameWhatTheyPointAtAndUnsetColoursAreSkipped()
+    {
+        using var f = new ContentFixture(("scenes/files.tmx", Map(2, 1, """
+            <objectgroup id="1" name="O">
+             <object id="1" name="p" type="probe" x="0" y="0">
+              <properties>
+               <property name="Probe.spawn" type="file" value="../templates/sparkle.json"/>
+               <property name="Probe.sound" type="file" value="../audio/ping.wav"/>
+               <property name="Probe.label" type="file" value="../tilesets/flip.png"/>
+               <property name="Probe.tint" type="color" value=""/>
+              </properties>
+             </object>
+             <object id="2" name="line" x="0" y="0"><polyline points="0,0&#13;&#10;10,0	10,10"/></object>
+             <object id="3" name="retyped" template="../templates/beacon.tx" class="sparkle" x="0" y="0"/>
+            </objectgroup>
+            """)));
+        var scene = f.Runtime.Scenes.LoadNow("files");
+        var p = scene.FindObject("p").GetComponent<Probe>();
+        Assert.Same(f.Runtime.Content.GetTemplate("sparkle"), p.spawn);
+        Assert.Equal("ping", p.sound.Name);
+        Assert.Equal("tilesets/flip.png", p.label);
+        Assert.Equal(default, p.tint);
+        Assert.Equal(3, scene.FindObject("line").GetComponent<MapShape>().points.Length);
+        // A Tiled 1.9 instance's class overrides its 1.10 template's type.
+        var retyped = scene.FindObject("retyped");
+        Assert.Equal(("fx", "from tx"), (retyped.Tag, retyped.GetComponent<Probe>().label));
+    }
+
+    [Fact]
+    public void GridSizedTilesetsFitTheirTilesIntoTheCell()
+    {
+        static string Tall(int first, string name, string extra) => $"""
+            <tileset firstgid="{first}" name="{name}" tilewidth="50" tileheight="100" tilecount="1" columns="0" tilerendersize="grid" {extra}>
+             <tile id="0"><image source="../tilesets/tall.png" width="50" height="100"/></tile>
+            </tileset>
+            """;
+        using var f = new ContentFixture(("scenes/grid.tmx", Map(2, 2,
+            Tall(1, "stretched", "") + Tall(2, "fitted", "fillmode=\"preserve-aspect-fit\"") + """
+            <layer id="1" name="L" width="2" height="2"><data encoding="csv">1,2,0,0</data></layer>
+            """)));
+        var scene = f.Runtime.Scenes.LoadNow("grid");
+
+        var stretched = scene.FindObject("L_0_1");
+        Near(new Vector3(0, 25, 0), stretched.Position);
+        Near(new Vector3(1, 0.5f, 1), stretched.Transform.LocalScale);
+        // Half as wide as the cell, centred in it.
+        var fitted = scene.FindObject("L_1_1");
+        Near(new Vector3(31.25f, 25, 0), fitted.Position);
+        Near(new Vector3(0.5f, 0.5f, 1), fitted.Transform.LocalScale);
+    }
+
+    [Fact]
     public void ReadingReportsProgressUpToOne()
     {
         using var f = new ContentFixture();
