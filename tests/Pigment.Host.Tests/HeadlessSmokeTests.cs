@@ -36,7 +36,7 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
         Assert.Contains($"{bad}: line 1", broken.Stderr);
     }
 
-    static short[] Samples(string wav)
+    internal static short[] Samples(string wav)
     {
         var b = File.ReadAllBytes(wav);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(b, 0, 4));

@@ -5,14 +5,17 @@ namespace Pigment.Host.Tests;
 /// <summary>Runs the built host executable as a player would start it, and collects what it printed.</summary>
 public static class HostProcess
 {
+    const string NoAudio = "none-for-tests";
+
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
         public override string ToString() => $"exit {ExitCode}\nstdout:\n{Stdout}\nstderr:\n{Stderr}";
     }
 
-    public static Result Run(IEnumerable<string> args, string display = null, int timeoutMs = 120_000)
+    /// <param name="audioDriver">OpenAL's driver list: by default one it cannot satisfy, so there is no sound card on any machine.</param>
+    public static Result Run(IEnumerable<string> args, string display = null, int timeoutMs = 120_000, string audioDriver = NoAudio)
     {
-        using var p = Start(args, display);
+        using var p = Start(args, display, audioDriver);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutMs))
@@ -26,7 +29,7 @@ public static class HostProcess
     }
 
     /// <summary>The host started and left running, its output redirected for the caller to read.</summary>
-    public static Process Start(IEnumerable<string> args, string display = null)
+    public static Process Start(IEnumerable<string> args, string display = null, string audioDriver = NoAudio)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -40,7 +43,7 @@ public static class HostProcess
         if (display != null) psi.Environment["DISPLAY"] = display;
         else psi.Environment.Remove("DISPLAY");
         // No sound card in tests: a driver list OpenAL cannot satisfy makes that true on every machine.
-        psi.Environment["ALSOFT_DRIVERS"] = "none-for-tests";
+        psi.Environment["ALSOFT_DRIVERS"] = audioDriver;
         return Process.Start(psi);
     }
 }

@@ -1,3 +1,5 @@
+using Pigment.Host.Audio;
+
 namespace Pigment.Host.Tests;
 
 /// <summary>
@@ -103,5 +105,25 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
         s.Expect(Px(150), Py(-30), Yellow, "camera child");
         // At a scale that is not a whole number the tile edges are rounded alike: no gap, no overlap.
         for (int x = Px(150) + 1; x < Px(250) - 1; x++) s.Expect(x, Py(37.5f), SmokeContent.Tile, "tile row");
+    }
+
+    [Fact]
+    public void WithASoundCardTheMixStreamsThroughItAndNothingSaysSilent()
+    {
+        if (fx.Display.Display == null) Assert.Fail(fx.Display.Problem);
+        var dir = fx.NewFolder("device");
+        var wav = Path.Combine(dir, "out.wav");
+        // OpenAL's null driver is a sound card that plays to nowhere, present on every machine.
+        var r = HostProcess.Run(new[]
+        {
+            "--content", fx.Content, "--data-dir", Path.Combine(dir, "data"), "--scene", "Smoke",
+            "--window", "320x180", "--screenshot", Path.Combine(dir, "shot.png"), "--frames", "30", "--capture-audio", wav,
+        }, fx.Display.Display, audioDriver: "null");
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.DoesNotContain("running silent", File.ReadAllText(Path.Combine(dir, "data", "pigment.log")));
+        // What the card pulled is the scene's looping beep at half volume.
+        var s = HeadlessSmokeTests.Samples(wav);
+        Assert.True(s.Length >= 2 * AudioOutput.BlockFrames * AudioOutput.MaxQueuedBlocks, $"{s.Length} samples");
+        Assert.InRange(s.Max(v => Math.Abs((int)v)), 12500, 13200);
     }
 }
