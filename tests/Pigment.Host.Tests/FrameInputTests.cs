@@ -28,6 +28,8 @@ public sealed class FrameInputTests
         Assert.Empty(raw.Pointers);
         Assert.Empty(raw.Pads);
 
+        // Back in focus, the first frame still carries keys let go elsewhere: it reads as let go as well.
+        Assert.Empty(reader.Read(new KeyboardState(Keys.Right), windowActive: true, 1280, 720).Keys);
         raw = reader.Read(new KeyboardState(Keys.Right), windowActive: true, 1280, 720);
         Assert.Contains("Right", raw.Keys);
         Assert.DoesNotContain("Z", raw.Keys);

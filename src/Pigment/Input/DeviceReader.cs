@@ -23,6 +23,7 @@ public sealed class DeviceReader
     readonly Keys[] pressed = new Keys[256];
     readonly HashSet<Keys> tapped = new();
     bool mouseTouching;
+    bool wasActive = true;
 
     public RawInput Raw { get; } = new();
 
@@ -42,7 +43,11 @@ public sealed class DeviceReader
     {
         var raw = Raw;
         raw.Clear();
-        if (!windowActive)
+        // The first frame back holds what the focus change has not sorted out yet (a key let go
+        // in the other window still reads as held for a frame); it reads as let go too.
+        bool regained = windowActive && !wasActive;
+        wasActive = windowActive;
+        if (!windowActive || regained)
         {
             tapped.Clear();
             mouseTouching = false;
