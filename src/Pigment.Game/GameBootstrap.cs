@@ -17,7 +17,7 @@ public static class GameBootstrap
     {
         // Sounds without a .wav/.ogg of their own come from the synthesizer; rendered music is
         // kept beside the saves so later level loads only read it.
-        var synth = new Synth.ClipSynthesizer(runtime.Content.PathOf("audio"),
+        var synth = new Presentation.Synth.ClipSynthesizer(runtime.Content.PathOf("audio"),
             Path.Combine(runtime.Options.DataDir, "cache", "audio"), runtime.Log);
         runtime.Content.ClipGenerator = synth.Generate;
         // Last, so the services' own content can use generated sounds.

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Frontend;
 
 /// <summary>Asks for 60 drawn frames per second when its scene starts.</summary>
 public class Game : Component

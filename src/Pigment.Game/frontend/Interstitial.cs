@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Frontend;
 
 /// <summary>The persistent loader on the services object. So far only the world it is told about; loading comes later.</summary>
 public class Interstitial : Component

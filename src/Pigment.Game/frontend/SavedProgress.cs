@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pigment.Engine.Storage;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Frontend;
 
 /// <summary>
 /// The one place that knows the names of the saved keys and how each reader treats a key that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>Small colour rules shared by the coloured objects.</summary>
 internal static class ColourFlags

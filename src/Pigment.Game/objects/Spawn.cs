@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Content;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>Makes objects from templates at a place, so their creation already sees it.</summary>
 internal static class Spawn

@@ -2,7 +2,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>The level's parallax background: builds the layers, scrolls them, shows them by colour.</summary>
 public class bg_controller : Component

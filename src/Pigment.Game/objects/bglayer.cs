@@ -3,7 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>
 /// One parallax background layer: its image repeated side by side across the level, hung on the

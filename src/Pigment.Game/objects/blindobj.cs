@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>
 /// A colour object with animated "on" and "off" states whose body is live only while its

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>A cannon. So far its place in the pause registry and the switch a colour block in front of it throws.</summary>
 public class cannon : Component

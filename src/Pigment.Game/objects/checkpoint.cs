@@ -4,7 +4,7 @@ using Pigment.Engine.Audio;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>
 /// A respawn point. It activates once, on the player's first touch: it plays "activate" and

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>A cloud spewer. So far only its place in the pause registry.</summary>
 public class cloudspewer : Component

@@ -3,7 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>A collectable; the world collects it and it leaves a puff behind.</summary>
 public class coin : Component

@@ -3,7 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>The loading screen's coin: it drops in, bounces to rest and hops on each turn.</summary>
 public class coinspinner : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Content;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>The colour changer the player touches: plays "on" and "off" and throws a paint splash.</summary>
 public class coltotem : Component

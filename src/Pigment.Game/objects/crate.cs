@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>A pushable box that falls under gravity and slows by friction.</summary>
 public class crate : Component

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>
 /// A crusher. So far only the switch its colour object throws; the crushing run comes with the

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>
 /// A colour object that runs one drip each time its colour switches it on, then goes blind by

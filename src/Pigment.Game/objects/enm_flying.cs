@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>An enemy. So far its place in the pause registry and its death; the death effect and movement come later.</summary>
 public class enm_flying : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>
 /// A colour block: a tile cell (solid or spike) that exists only while its colour is active, or

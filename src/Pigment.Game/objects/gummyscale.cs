@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>An elastic zoom for menus: springs towards its target scale, and can shrink itself away.</summary>
 public class gummyscale : Component

@@ -2,7 +2,7 @@ using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>
 /// A floor switch: down while a solid body, crate, player or monster lies on it; it tells its

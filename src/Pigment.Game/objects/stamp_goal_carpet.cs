@@ -1,7 +1,7 @@
 using Pigment.Engine;
 using Pigment.Engine.Content;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>The level exit; at the end of the player's exit sequence it puts up the end-of-level plate.</summary>
 public class stamp_goal_carpet : Component

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Objects;
 
 /// <summary>The receiving end of a switch; a path on the same object reads <see cref="switchPressed"/>.</summary>
 public class switchTarget : Component

@@ -3,7 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>
 /// The eyeball the user steers. It turns the input flags into velocities on its collision body,

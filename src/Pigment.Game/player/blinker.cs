@@ -3,7 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>
 /// The eyelids: two black lids, children of the camera, that slide in from the top and bottom of

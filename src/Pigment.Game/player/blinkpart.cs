@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>Marks an eyelid object; it carries no data and does nothing.</summary>
 public class blinkpart : Component

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>The on-screen jump button: frame 0 released, frame 1 pressed.</summary>
 public class button : Component

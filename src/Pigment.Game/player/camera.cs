@@ -3,7 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>
 /// Moves the level's camera every fixed step: follows the player with a look-ahead in its facing

@@ -1,7 +1,7 @@
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>
 /// A zone that changes the camera's vertical set-up when the player touches it: the lowest and

@@ -1,7 +1,7 @@
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>A slow breathing zoom of a camera, per drawn frame.</summary>
 public class cameraosc : Component

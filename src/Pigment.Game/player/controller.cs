@@ -3,7 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>
 /// Turns touches (the mouse on the desktop), the keyboard or a game pad into the player's four

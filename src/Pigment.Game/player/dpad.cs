@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>The on-screen direction pad; its frames follow the directions it shows.</summary>
 public class dpad : Component

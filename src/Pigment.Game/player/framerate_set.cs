@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>Asks the host for 60 drawn frames per second when the scene starts.</summary>
 public class framerate_set : Component

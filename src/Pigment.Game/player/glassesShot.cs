@@ -2,7 +2,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>The shot the glasses fire: it flies level at its speed until it hits a solid cell, a solid body or an enemy, and bursts.</summary>
 public class glassesShot : Component

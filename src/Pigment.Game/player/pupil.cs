@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>The eye's pupil: a sprite that fades, frame by frame, towards the colour it is given.</summary>
 public class pupil : Component

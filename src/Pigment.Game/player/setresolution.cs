@@ -3,7 +3,7 @@ using Pigment.Engine.Audio;
 using Pigment.Engine.Rendering;
 using Pigment.Engine.Timelines;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>
 /// Chooses the view size for the screen's shape: 200 units of half height on tablet-like shapes,

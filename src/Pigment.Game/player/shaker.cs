@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>Shakes an object around its parent's origin, fading out over <see cref="shaketimer"/> steps.</summary>
 public class shaker : Component

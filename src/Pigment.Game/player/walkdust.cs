@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Player;
 
 /// <summary>A dust puff or paint splash drawn light, so its renderer's colour gives it the colour wanted.</summary>
 public class walkdust : Component

@@ -2,7 +2,8 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Presentation;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// Labelled frame animation of a sprite: a frame list played at a fractional speed, labels

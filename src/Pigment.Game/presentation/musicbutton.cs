@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Presentation;
 
 /// <summary>A marker component that scene data may carry; it has no behaviour.</summary>
 public class musicbutton : Component

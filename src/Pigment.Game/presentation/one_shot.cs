@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Presentation;
 
 /// <summary>Makes the animation on its object run through to its last frame instead of looping early.</summary>
 public class one_shot : Component

@@ -2,7 +2,7 @@ using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Content;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Presentation;
 
 /// <summary>
 /// The level's effects and music. Every play makes a voice from <see cref="soundContainer"/>;

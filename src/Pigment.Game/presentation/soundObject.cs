@@ -1,7 +1,7 @@
 using Pigment.Engine;
 using Pigment.Engine.Audio;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Presentation;
 
 /// <summary>
 /// One voice of the sound manager: a sound source that fades towards a target volume each step

@@ -2,7 +2,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Presentation;
 
 /// <summary>
 /// Every number on screen: one glyph object per character, left-aligned from

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Presentation;
 
 /// <summary>The level's coin counter (for example 3/12), pinned to the top-left corner of the view.</summary>
 public class uiCoin : Component

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// The desktop platform's own memory of reported achievements: a small JSON file beside the

@@ -1,4 +1,4 @@
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>The fifteen achievements: the key game code passes, the account's identifier, the title shown.</summary>
 public static class AchievementTable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// The desktop's achievements screen: the fifteen achievements in table order, the ones the

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// Whole-file writes that survive a crash or power cut: a temporary file in the same folder,

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>Starts the sign-in to the game services once, at the studio splash.</summary>
 public sealed class GameCenterSingleton

@@ -1,4 +1,4 @@
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// The game-services account's identifier of each achievement. On the desktop they name the

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// Every call the game makes into services outside itself: the game-services client, the quit

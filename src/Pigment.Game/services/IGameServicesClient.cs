@@ -1,4 +1,4 @@
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>What the game needs of a game-services platform: sign-in, achievement reports, its achievements screen.</summary>
 public interface IGameServicesClient

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// Opens web addresses with the system's URL opener. The address goes to the opener as one

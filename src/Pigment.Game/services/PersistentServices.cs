@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// The one services object that outlives every scene: the pass-through loader and the

@@ -3,7 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Input;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>Shared make-up of the services' screens: a panel hung in front of the view camera.</summary>
 public abstract class ServiceScreen : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// A line of capital letters, digits and a little punctuation drawn from the letters sheet, one

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.Services;
 
 /// <summary>
 /// Which achievements this run has earned. Reports each new one to the game-services client

@@ -1,4 +1,4 @@
-namespace Pigment.Game;
+namespace Pigment.Game.World;
 
 /// <summary>A query box in world units, given by its centre and its full size.</summary>
 public readonly struct WorldRect

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
+using Game = Pigment.Game.Frontend.Game;
 
 /// <summary>
 /// An axis-aligned collision box with a velocity in units per fixed step. It holds no collision

@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
 
 /// <summary>Marker on decorative scene objects; no behaviour.</summary>
 public class decoration : Component

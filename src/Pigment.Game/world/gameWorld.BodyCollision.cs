@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
 
 // Bodies against bodies: the player walks on and against solids, pushes crates, picks things up
 // and gets hurt; crates push crates; solid movers push, carry and crush. Pushing another body

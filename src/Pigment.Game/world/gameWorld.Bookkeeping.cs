@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
 
 // The score of a visit: coins and checkpoints, as the body pass meets them.
 public partial class gameWorld

@@ -1,4 +1,4 @@
-namespace Pigment.Game;
+namespace Pigment.Game.World;
 
 // The colour state of the level: switching colour content on and off in bulk, with the music,
 // the background, a sound and a blink to go with it.

@@ -1,6 +1,7 @@
 using System.Numerics;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
+using Player = Pigment.Game.Player.Player;
 
 // Bodies against the tile grid: horizontal first, then vertical with the horizontal result.
 // Everything works on cells; only spikes get an exact box test against their own body.

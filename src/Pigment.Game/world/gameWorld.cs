@@ -1,7 +1,8 @@
 using Pigment.Engine;
 using Pigment.Engine.Content;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// The hub of a level: finds the central objects at creation, keeps the registry of collision

@@ -1,6 +1,7 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// Freezes the moving parts of its object for the pause menu by switching them off: a behaviour

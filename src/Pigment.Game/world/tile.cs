@@ -1,6 +1,6 @@
 using Pigment.Engine;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
 
 /// <summary>A tile's data holder. The grid only looks at the "tile" tag, not at these fields.</summary>
 public class tile : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
-namespace Pigment.Game;
+namespace Pigment.Game.World;
 
 /// <summary>
 /// The level's static geometry: one code per 25-unit cell, built at creation from the objects

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigment.Engine.Rendering;
 
 namespace Pigment.Game.Tests.Objects;
+using Player = Pigment.Game.Player.Player;
 
 public class ColourActivationTests
 {

@@ -6,6 +6,7 @@ using Pigment.Engine.Rendering;
 using Pigment.Game.Tests.World;
 
 namespace Pigment.Game.Tests.Objects;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// A level built in code for the level objects: a world, a tile grid, a player, a camera with a

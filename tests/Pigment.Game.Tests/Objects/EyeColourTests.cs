@@ -1,6 +1,7 @@
 using System.Numerics;
 
 namespace Pigment.Game.Tests.Objects;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>The eye's colours: pickup from changers, the pupil's cycle, waterfalls, respawns and the glasses.</summary>
 public class EyeColourTests

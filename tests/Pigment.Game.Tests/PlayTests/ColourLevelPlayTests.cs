@@ -1,6 +1,7 @@
 using Pigment.Engine.Storage;
 
 namespace Pigment.Game.Tests.PlayTests;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>Recorded runs through the forest levels that take every coin and leave by the exit, replayed headless.</summary>
 public class ColourLevelPlayTests

@@ -1,6 +1,7 @@
 using Pigment.Engine.Input;
 
 namespace Pigment.Game.Tests.PlayTests;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// Plays a level the way a keyboard player would, leg by leg: walk one way until the eye's body

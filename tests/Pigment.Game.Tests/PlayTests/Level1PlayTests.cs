@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigment.Engine.Input;
 
 namespace Pigment.Game.Tests.PlayTests;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>Recorded keyboard runs through level1, replayed headless.</summary>
 public class Level1PlayTests

@@ -1,6 +1,7 @@
 using Pigment.Engine.Input;
 
 namespace Pigment.Game.Tests.PlayTests;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// Plays level1 the way a player with a keyboard would: holding right and jumping at the places

@@ -3,6 +3,7 @@ using Pigment.Engine.Headless;
 using Pigment.Engine.Input;
 
 namespace Pigment.Game.Tests.PlayTests;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>A headless run of the real game content, with the log captured and a throw-away data folder.</summary>
 public sealed class PlayRun : IDisposable

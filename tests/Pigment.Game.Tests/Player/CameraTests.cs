@@ -3,6 +3,7 @@ using Pigment.Engine.Rendering;
 using Pigment.Game.Tests.World;
 
 namespace Pigment.Game.Tests.PlayerSuite;
+using Player = Pigment.Game.Player.Player;
 
 public class CameraTests
 {

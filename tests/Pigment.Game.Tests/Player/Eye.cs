@@ -3,6 +3,7 @@ using Pigment.Engine.Rendering;
 using Pigment.Game.Tests.World;
 
 namespace Pigment.Game.Tests.PlayerSuite;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// A level built in code with a live player on it: the body is the level1 player's (22 x 26),

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 namespace Pigment.Game.Tests.PlayerSuite;
+using Player = Pigment.Game.Player.Player;
 
 public class MovementTests
 {

@@ -3,6 +3,7 @@ using Pigment.Engine;
 using Pigment.Engine.Rendering;
 
 namespace Pigment.Game.Tests.Presentation;
+using Player = Pigment.Game.Player.Player;
 
 public class GraphicsTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Content;
-using Pigment.Game.Synth;
+using Pigment.Game.Presentation.Synth;
 
 namespace Pigment.Game.Tests.Presentation;
 

@@ -2,6 +2,7 @@ using Pigment.Engine;
 using Pigment.Engine.Content;
 
 namespace Pigment.Game.Tests.World;
+using Player = Pigment.Game.Player.Player;
 
 public class LevelWorldTests
 {

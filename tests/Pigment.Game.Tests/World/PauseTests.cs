@@ -1,6 +1,7 @@
 using Pigment.Engine;
 
 namespace Pigment.Game.Tests.World;
+using Player = Pigment.Game.Player.Player;
 
 public class PauseTests
 {

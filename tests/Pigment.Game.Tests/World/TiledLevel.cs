@@ -1,6 +1,7 @@
 using Pigment.Engine;
 
 namespace Pigment.Game.Tests.World;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>A level loaded from a Tiled map under Fixtures/World/scenes, started and ready to move bodies in.</summary>
 public sealed class TiledLevel : IDisposable

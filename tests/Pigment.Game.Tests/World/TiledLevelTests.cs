@@ -1,4 +1,5 @@
 namespace Pigment.Game.Tests.World;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>The passes on levels drawn in Tiled: the map reader's tiles and objects, the grid and the bodies together.</summary>
 public class TiledLevelTests

@@ -5,6 +5,7 @@ using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
 namespace Pigment.Game.Tests.World;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// A level built in code: a world, a tile grid and whatever bodies a test adds, all made in one

@@ -2,7 +2,7 @@ using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Content;
 
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>
 /// Makes the game's sound clips from the definitions in content/audio: NAME.json with "effect"

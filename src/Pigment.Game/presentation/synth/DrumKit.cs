@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>
 /// The drums, all synthesized: k kick, s snare, h closed hat, o open hat, c clap, t tom,

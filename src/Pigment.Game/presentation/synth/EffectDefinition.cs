@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>A sound effect: layers that sound together, an overall volume, and whether it loops.</summary>
 internal sealed class EffectDefinition

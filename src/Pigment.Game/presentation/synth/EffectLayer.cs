@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>
 /// One voice of a sound effect: a wave with an envelope, a frequency that slides, wobbles and

@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>Renders sound effects from their definitions into mono samples.</summary>
 internal static class EffectSynth

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>
 /// A piece of music in tracker style: named patterns of steps, parts that play sequences of

@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>One line of a piece: an instrument playing a sequence of patterns, placed in the stereo field.</summary>
 internal sealed class MusicLine

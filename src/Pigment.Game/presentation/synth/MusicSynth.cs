@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>
 /// Renders a piece's tracks to stereo loops. Every note is written into a circular buffer of

@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>A small seeded noise generator, so every render of a sound gives the same samples.</summary>
 internal struct NoiseSource

@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>A note (or chord, or drum hit) of a part: where it starts and how long it is held, in steps.</summary>
 internal sealed class NoteEvent

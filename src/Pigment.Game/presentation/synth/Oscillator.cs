@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>Band-limited basic waves (polyBLEP), so high notes and fast slides do not alias harshly.</summary>
 internal static class Oscillator

@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>
 /// A state-variable filter in the trapezoidal form, which stays stable up to the top of the

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Pigment.Engine.Content;
 
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>Reads sound definition values; every error names the file and the value at fault.</summary>
 internal readonly struct SynthJson

@@ -1,4 +1,4 @@
-namespace Pigment.Game.Synth;
+namespace Pigment.Game.Presentation.Synth;
 
 /// <summary>
 /// A pitched instrument: one to three detuned oscillators (or a two-operator FM bell) through
