@@ -16,6 +16,14 @@ public class loadingcontainer : Component
     public coinspinner spn;
     public Transform loadingtr;
     public float loadingv;
+    /// <summary>The coin's and the caption's objects (template data; transforms cannot be named in content).</summary>
+    public SceneObject coinspinnerobj, loadingobj;
+
+    public override void Awake()
+    {
+        coinspinnertr ??= coinspinnerobj?.Transform;
+        loadingtr ??= loadingobj?.Transform;
+    }
 
     public override void Start()
     {

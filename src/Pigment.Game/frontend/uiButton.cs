@@ -25,6 +25,8 @@ public class uiButton : Component
     public Vector3 offset;
     /// <summary>Half-width and half-height of the touch box; (0, 0) takes it from the sprite.</summary>
     public Vector2 bounds;
+    /// <summary>The ring drawn round the button while the keyboard or pad has it in focus.</summary>
+    public Sprite focusring;
 
     public void init()
     {
