@@ -60,8 +60,10 @@ public class loadingcontainer : Component
         spn ??= coinspinnertr.Object.GetComponent<coinspinner>();
         if (spn != null && spn.virgin)
         {
+            // The caption mirrors the falling coin about the screen's middle. Measured from the
+            // screen itself, so it holds wherever the camera stands.
             var lp = loadingtr.LocalPosition;
-            loadingtr.LocalPosition = new Vector3(loadingtr.Position.X, -coinspinnertr.Position.Y, lp.Z);
+            loadingtr.LocalPosition = new Vector3(lp.X, -coinspinnertr.LocalPosition.Y, lp.Z);
             return;
         }
         loadingv += (50f - loadingv) * 0.02f;
