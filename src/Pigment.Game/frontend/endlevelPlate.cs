@@ -175,8 +175,11 @@ public class endlevelPlate : Component
         state = 1;
         timer = dropAway.FirstRow;
         scenetar = scenecur + 1;
-        if (gw?.interstitial != null) gw.interstitial.targetscene = scenecur + 1;
+        if (PassThrough() is { } loader) loader.targetscene = scenecur + 1;
     }
+
+    // The loader the level world found; a plate outside a level asks the running game for it.
+    Interstitial PassThrough() => gw?.interstitial ?? Interstitial.InstanceOf(Runtime);
 
     public void retryPressed()
     {
@@ -189,7 +192,7 @@ public class endlevelPlate : Component
     {
         Runtime.Log.Info("continue!");
         if (scenetar == RetryScene) Runtime.Scenes.LoadScene(RetryScene);
-        else if (gw?.interstitial != null) Runtime.Scenes.LoadScene("Interstitial");
+        else if (PassThrough() != null) Runtime.Scenes.LoadScene(Interstitial.SceneName);
         else
         {
             // Without the services object nobody would carry the target through the pass-through scene.

@@ -109,6 +109,8 @@ public class menuFocus : Component
         for (int i = 0; i < uic.buttons.Count; i++)
         {
             if (i == focused || !Focusable(i)) continue;
+            // Up and down stay on the page; left and right walk on across pages.
+            if (dir.Y != 0 && uic.isLevelSelect && PageOf(i) != PageOf(focused)) continue;
             var d = Spot(i) - from;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
