@@ -24,6 +24,7 @@ public static class CommandLine
           --capture-audio FILE      also write everything the game plays to a WAV file
           --fullscreen              start in fullscreen (F11 or Alt+Enter toggles it)
           --verbose                 echo the log to stderr
+          --debug                   show the debug toggle in the menus (its "off" wipes the saves)
           --help                    show this text
         """;
 
@@ -75,6 +76,7 @@ public static class CommandLine
                 case "--capture-audio": o.CaptureAudio = Value("FILE"); break;
                 case "--fullscreen": o.Fullscreen = Flag(); break;
                 case "--verbose": o.Verbose = Flag(); break;
+                case "--debug": o.Debug = Flag(); break;
                 case "--help": o.Help = Flag(); break;
                 default: throw new CommandLineException($"unknown option {arg}");
             }
