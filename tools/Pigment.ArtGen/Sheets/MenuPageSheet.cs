@@ -5,8 +5,8 @@ namespace Pigment.ArtGen;
 /// <summary>
 /// The level select's four pages (1000 x 360, one pixel per unit; the strip's pages stand 1000
 /// apart and the view shows the middle 640 of a page at rest): the three chapters in full colour
-/// and an ending page under a rainbow. Each has its chapter's word at the top and a calm pane
-/// across the middle of the view for the buttons. The side edges of every page fade
+/// and an ending page under a rainbow. Each has its chapter's word at the top and a soft haze
+/// across the middle for the buttons. The side edges of every page fade
 /// into one shared mist, so the pages join in any order and the scrolling strip's wrap shows no seam.
 /// </summary>
 public sealed class MenuPageSheet : Sheet
@@ -28,14 +28,15 @@ public sealed class MenuPageSheet : Sheet
     {
         scene(c);
         Mist(c);
-        // The pane behind the buttons: y from +110 to -120 units around the view's centre.
-        using (var pane = Art.RoundRect((W - View) / 2f + 36, H / 2f - 110, View - 72, 230, 28))
-        {
-            using var fill = Art.Fill(Palette.Alpha(Palette.White, 0.32f));
-            c.DrawPath(pane, fill);
-            using var rim = Art.Stroke(Palette.Alpha(Palette.White, 0.6f), 2.5f);
-            c.DrawPath(pane, rim);
-        }
+        // A soft haze behind the buttons, y from +110 to -120 units around the view's centre. It
+        // runs the page's whole width and fades in and out only upwards and downwards, so it has no
+        // edge that could read as a seam, and every page meets the next with the same haze.
+        float top = H / 2f - 110, bottom = H / 2f + 120;
+        var clear = SKColors.White.WithAlpha(0);
+        using var down = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom),
+            new[] { clear, SKColors.White, SKColors.White, clear }, new[] { 0f, 0.25f, 0.75f, 1f }, SKShaderTileMode.Clamp);
+        using (var fill = new SKPaint { Shader = down, Color = SKColors.White.WithAlpha(80) })
+            c.DrawRect(new SKRect(0, top, W, bottom), fill);
         Lettering.Centred(c, title, W / 2f, 36, 2.3f);
     }
 
