@@ -49,7 +49,7 @@ public sealed class HostSession : IDisposable
         var session = new HostSession(runtime);
         try
         {
-            log.Info($"pigment starting: content {content}, data {dataDir}, seed {seed}");
+            log.Info($"pigment {GameVersion.Text} starting: content {content}, data {dataDir}, seed {seed}");
             runtime.Mixer.Mute = o.Mute;
             GameBootstrap.Attach(runtime);
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
