@@ -13,12 +13,17 @@ internal sealed class SelfMovePass
     const float PLAYER_PUSH_CRATE = 1.1f;
     const float CRATE_PUSH_CRATE = 1.3f;
     const float STANDING_PROBE = 4f;
-    // A little extra so a player carried down is really pressed into whatever is under it.
-    const float PRESS_DOWN = 0.05f;
 
     readonly gameWorld gw;
+    readonly PlayerContacts contacts;
+    readonly Carrying carrying;
 
-    public SelfMovePass(gameWorld world) => gw = world;
+    public SelfMovePass(gameWorld world)
+    {
+        gw = world;
+        contacts = new PlayerContacts(world);
+        carrying = new Carrying(world);
+    }
 
     List<collider2> colliders => gw.colliders;
 
@@ -74,9 +79,9 @@ internal sealed class SelfMovePass
                         dx = BodyRules.stopAt(E, w, it, it.width / 1.9f, left);
                         c1.flag |= it.properties;
                     }
-                    else if (isPickup(p))
+                    else if (PlayerContacts.isPickup(p))
                     {
-                        if (playerTouches(c1, it)) i--;
+                        if (contacts.touch(c1, it)) i--;
                     }
                     else if (Boxes.has(p, collider2.EXIT_WALL))
                     {
@@ -201,9 +206,9 @@ internal sealed class SelfMovePass
                         }
                         c1.colflag |= it.colflag;
                     }
-                    else if (isPickup(p))
+                    else if (PlayerContacts.isPickup(p))
                     {
-                        if (playerTouches(c1, it)) i--;
+                        if (contacts.touch(c1, it)) i--;
                     }
                     // Exits are only taken sideways or standing.
                     else BodyRules.takeContact(c1, it);
@@ -245,56 +250,14 @@ internal sealed class SelfMovePass
                     break;
 
                 case MoverRole.SolidMover:
-                    if (Boxes.has(p, collider2.MONSTER) && !it.ignorecollision) carryEnemy(c1, it, vy, falling);
-                    else if (Boxes.has(p, collider2.PLAYER)) carryPlayer(c1, it, vy, falling);
+                    if (Boxes.has(p, collider2.MONSTER) && !it.ignorecollision) carrying.enemy(c1, it, vy, falling);
+                    else if (Boxes.has(p, collider2.PLAYER)) carrying.player(c1, it, vy, falling);
                     break;
             }
         }
 
-        // A body going down takes its rider along, if the rider still stands.
-        var rider = c1.rider;
-        if (c1.vy < 0 && rider != null)
-        {
-            if (rider.grounded)
-            {
-                rider.move(0, c1.vy);
-                rider.grounded = true;
-            }
-            else c1.rider = null;
-        }
+        Carrying.takeRiderDown(c1);
         return dy;
-    }
-
-    static void carryEnemy(collider2 c1, collider2 it, float vy, bool falling)
-    {
-        it.move(0, vy);
-        if (!falling)
-        {
-            c1.rider = it;
-            it.grounded = true;
-            it.vy = 0;
-            it.touching |= collider2.BSIDE;
-            if (Boxes.has(it.touching, collider2.TSIDE)) BodyRules.squash(it);
-        }
-        else if (Boxes.has(it.touching, collider2.BSIDE)) BodyRules.squash(it);
-    }
-
-    void carryPlayer(collider2 c1, collider2 it, float vy, bool falling)
-    {
-        if (!falling)
-        {
-            it.move(0, vy, c1);
-            c1.rider = it;
-            it.grounded = true;
-            it.vy = 0;
-            it.touching |= collider2.BSIDE;
-            if (Boxes.has(it.touching, collider2.TSIDE)) BodyRules.crush(gw, "death during y portion of pusher, y>0");
-        }
-        else
-        {
-            it.move(0, vy - PRESS_DOWN, c1);
-            if (Boxes.has(it.touching, collider2.BSIDE)) BodyRules.crush(gw, "death during y portion of pusher, y<0");
-        }
     }
 
     // Standing: what is under the feet carries the body; the player leaves whatever it no longer stands on.
@@ -330,39 +293,5 @@ internal sealed class SelfMovePass
         c1.x = E;
         c1.y = F;
         return dy;
-    }
-
-    static bool isPickup(int p) =>
-        Boxes.has(p, collider2.COIN) || Boxes.has(p, collider2.CHECKPOINT) || Boxes.has(p, collider2.CAMTRIGGER) || Boxes.has(p, collider2.MONSTER);
-
-    // What a player collects, takes or is hurt by on contact, the same in both phases.
-    // True when the item was a coin: it has left the registry, so the walk steps back.
-    bool playerTouches(collider2 c1, collider2 item)
-    {
-        int p = item.properties;
-        if (Boxes.has(p, collider2.COIN))
-        {
-            gw.collectcoin(item);
-            return true;
-        }
-        // A body marked as a checkpoint or trigger without its component was reported at its creation.
-        if (Boxes.has(p, collider2.CHECKPOINT))
-        {
-            var chk = item.GetComponent<checkpoint>();
-            if (chk != null && gw.plr.checkpointindex != item.checkpointIndex) gw.touchCheckpoint(chk);
-        }
-        else if (Boxes.has(p, collider2.CAMTRIGGER))
-        {
-            var trig = item.GetComponent<cameraSetTrigger>();
-            var cam = gw.cam;
-            if (trig != null && cam != null && cam.triggerID != item.triggerID) cam.ActivateTrigger(trig);
-        }
-        else
-        {
-            c1.flag |= p;
-            if (item.isElectric) c1.isElectric = true;
-            else if (item.isFire) c1.isFire = true;
-        }
-        return false;
     }
 }
