@@ -11,7 +11,7 @@ internal sealed class TilePass
 {
     const float PROBE_DIVISOR = 2.1f;     // rows and columns probed just inside the body's half size
     const float LEDGE_PROBE = 4f;         // how far under the feet the standing step looks
-    const float CEILING_HALF_SPAN = 12.5f;// a head bump needs a ceiling over the central 25 units
+    const float CEILING_HALF_SPAN = 12.5f; // a head bump needs a ceiling over the central 25 units
     const float FALL_DEATH_RISE = 3.5f;
 
     readonly gameWorld gw;
