@@ -32,6 +32,8 @@ public class Player : Component
     public static int BLUE = 1, GREEN = 2, PINK = 3, PURPLE = 4, RED = 5, YELLOW = 6;
 
     const float WALK_ANIM_SPEED = 0.2f;
+    /// <summary>The speed of the death, exit and rage animations.</summary>
+    internal const float DEATH_ANIM_SPEED = 0.2f;
     const int INVULNERABLE_TICKS = 40;
 
     public gameWorld gw;
@@ -83,9 +85,13 @@ public class Player : Component
     public float dampingY = 0.99f;
     public int deathstate = 1;
     public blinker blink;
-    // The exit cloud (cloudboss) joins with the clouds of the boss chapter.
+
+    /// <summary>The level exit, the boss rage and the boss-level exit, with their timings.</summary>
+    internal readonly exitSequence exits;
 
     soundManager sm => gw?.sm;
+
+    public Player() => exits = new exitSequence(this);
 
     public override void Awake()
     {
@@ -324,7 +330,7 @@ public class Player : Component
         r.color = pupiltargetcolor();
     }
 
-    void StopPushSound()
+    internal void StopPushSound()
     {
         if (sm != null && sm.isplaying(sm.righteye_push)) sm.stopsound(sm.righteye_push, true);
     }
@@ -356,7 +362,7 @@ public class Player : Component
             gfx.gotoandPlay("deathgeneric");
             deathchecks(" ");
         }
-        gfx.image_speed = WALK_ANIM_SPEED;
+        gfx.image_speed = DEATH_ANIM_SPEED;
         state = DEATH;
         deathstate = ENEMYDEATH;
         StopPushSound();
@@ -377,7 +383,7 @@ public class Player : Component
         }
         else gfx.gotoandPlay("deathfall");
         setpupil();
-        gfx.image_speed = WALK_ANIM_SPEED;
+        gfx.image_speed = DEATH_ANIM_SPEED;
         state = DEATH;
         deathstate = dstate;
         StopPushSound();
@@ -387,32 +393,10 @@ public class Player : Component
 
     void deathstep()
     {
-        switch (deathstate)
+        if (!exits.step())
         {
-            case FALLINGDEATH:
-                drift(0.9f, 0.125f);
-                break;
-            case ENEMYDEATH:
-            case RESET_DEATH:
-                drift(0.8f, 0.075f);
-                break;
-            case EXITLEVEL:
-                if (exittimer-- == 1) showendplate();
-                break;
-            case BOSSRAGE:
-                break;
-            case BOSSLEVEL_EXIT:
-            {
-                int was = exittimer--;
-                if (was == 1) NextLevel();
-                else if (was == 9)
-                {
-                    blink?.blinkClose();
-                    unlocknextlevel();
-                    levelcompletionchecks();
-                }
-                break;
-            }
+            if (deathstate == FALLINGDEATH) drift(0.9f, 0.125f);
+            else if (deathstate is ENEMYDEATH or RESET_DEATH) drift(0.8f, 0.075f);
         }
         placesprite();
     }
@@ -450,27 +434,11 @@ public class Player : Component
         invulcounter = INVULNERABLE_TICKS;
     }
 
-    // ---- exits -----------------------------------------------------------------------------
+    // ---- exits ----------------------------------------------------------------------------
 
-    public void exitlevel()
-    {
-        gfx.gotoandPlay("rage");
-        setpupil();
-        gfx.image_speed = WALK_ANIM_SPEED;
-        state = DEATH;
-        deathstate = EXITLEVEL;
-        StopPushSound();
-        unlocknextlevel();
-        levelcompletionchecks();
-    }
+    public void exitlevel() => exits.leavelevel();
 
-    public void exitlevel2()
-    {
-        gfx.image_speed = WALK_ANIM_SPEED;
-        state = DEATH;
-        deathstate = EXITLEVEL;
-        levelcompletionchecks();
-    }
+    public void exitlevel2() => exits.leavelevelquietly();
 
     /// <summary>Leaves the scene for the next one in the build order.</summary>
     public void NextLevel()
@@ -480,45 +448,17 @@ public class Player : Component
         else Runtime.Log.Info($"{Scene.Name} has no scene after it in the build order");
     }
 
-    public void bosslevelrage()
-    {
-        gfx ??= GetComponent<graphics>();
-        gfx.gotoandPlay("rage");
-        setpupil();
-        state = DEATH;
-        deathstate = BOSSRAGE;
-    }
+    public void bosslevelrage() => exits.ragebeforeboss();
 
-    public void bosslevelExit()
-    {
-        gfx.gotoandPlay("rage");
-        setpupil();
-        state = DEATH;
-        deathstate = BOSSLEVEL_EXIT;
-    }
+    public void bosslevelExit() => exits.leavebosslevel();
 
-    void unlocknextlevel()
-    {
-        if (gw != null) SavedProgress.UnlockAfter(Runtime.Prefs, gw.levelnum);
-    }
-
-    // ---- calls into the level's colours, bookkeeping and exit ----------------------------------
+    // ---- calls into the level's colours and bookkeeping ---------------------------------------
 
     /// <summary>Reports a death of the given kind to the bookkeeping ("electric", "burn", "crushed" or " ").</summary>
     void deathchecks(string deathtype) => gw?.DeathChecks(deathtype);
 
-    /// <summary>Level-completion bookkeeping: coin banking and achievements.</summary>
-    void levelcompletionchecks() => gw?.LevelCompletionChecks();
-
     /// <summary>Every colour of the level goes off again after a respawn without glasses: they must be fetched anew.</summary>
     void washcoloursout() => gw?.setcolsinactive();
-
-    /// <summary>Puts the end-of-level plate on screen through the exit found when the scene started.</summary>
-    void showendplate()
-    {
-        if (exit != null) exit.exitUI();
-        else Runtime.Log.Info($"{Scene.Name} has no exit to show the end-of-level plate");
-    }
 
     // ---- per frame -------------------------------------------------------------------------
 
