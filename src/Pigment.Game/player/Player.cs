@@ -88,10 +88,16 @@ public class Player : Component
 
     /// <summary>The level exit, the boss rage and the boss-level exit, with their timings.</summary>
     internal readonly exitSequence exits;
+    /// <summary>What the glasses do, when the eye wears them.</summary>
+    internal readonly eyeGlasses eyeglasses;
 
     soundManager sm => gw?.sm;
 
-    public Player() => exits = new exitSequence(this);
+    public Player()
+    {
+        exits = new exitSequence(this);
+        eyeglasses = new eyeGlasses(this);
+    }
 
     public override void Awake()
     {
@@ -101,7 +107,7 @@ public class Player : Component
         // player whose scene has not started yet.
         hitRect = GetComponent<collider2>();
         gfx = GetComponent<graphics>();
-        if (glasses) setupGlasses();
+        if (glasses) eyeglasses.setup();
     }
 
     public override void Start()
@@ -243,7 +249,7 @@ public class Player : Component
         if (hitRect.vx != 0 || hitRect.vy != 0) hitRect.move();
         else hitRect.idle();
 
-        if (glasses) glassesstep();
+        if (glasses) eyeglasses.step();
         else colourpickup();
 
         int flag = hitRect.flag;
@@ -581,68 +587,8 @@ public class Player : Component
         Runtime.Log.Info("setting colors");
     }
 
-    /// <summary>The glasses see every colour except under a waterfall, and fire at enemies on the eye's level.</summary>
-    void glassesstep()
-    {
-        if (glasseslevelsplashtimer > 0) glasseslevelsplashtimer--;
-        if (gw == null) return;
-        bool water = (hitRect.flag & collider2.WATERFALL) != 0;
-        if (!water && gw.colsactive == 0) gw.setallcolsactive();
-        if (water && gw.colsactive != 0) gw.setcolsinactive();
-
-        if (shotcounter > 0)
-        {
-            shotcounter--;
-            return;
-        }
-        // The strip runs at the drawn eye's height; only the side test uses the body.
-        float width = (gw.gametiles?.width ?? 0) * 25f;
-        enemies = gw.intersectingMonsters(new WorldRect(width / 2f, tr.Position.Y, width, 20));
-        foreach (var e in enemies)
-        {
-            float side = e.x - hitRect.x >= 0 ? 1 : -1;
-            if (side != facing) continue;
-            shoot();
-            break;
-        }
-        shotcounter = BULLET_DELAY;
-    }
-
-    public void shoot()
-    {
-        sm?.playsound(sm.righteye_shoot, false, 0.4f, Runtime.Random.Range(0.85f, 1.2f));
-        var p = tr.Position;
-        if (glassesFireFx != null)
-            Mirror(Spawn.At(this, glassesFireFx, new Vector3(p.X + facing * 14, p.Y + 1, p.Z - 0.01f)));
-        if (glassesShotTemplate != null)
-        {
-            var shot = Spawn.At(this, glassesShotTemplate, new Vector3(p.X + xaxis * 12, p.Y + 1, p.Z - 0.02f));
-            Mirror(shot);
-            shot.GetComponent<glassesShot>()?.init(facing * 4);
-        }
-        glassesGfx?.gotoandPlay(7);
-    }
-
-    void Mirror(SceneObject o)
-    {
-        var r = o.GetComponent<SpriteRenderer>();
-        if (r != null) r.flipX = facing == -1;
-    }
-
-    void setupGlasses()
-    {
-        glasseslevelsplashtimer = 45;
-        if (glassesTemplate == null)
-        {
-            Runtime.Log.Info($"player '{Name}' wears glasses but has no glassesTemplate");
-            return;
-        }
-        var o = Runtime.Content.Instantiate(Scene, glassesTemplate, Object);
-        o.LocalPosition = new Vector3(2, 1, -0.00001f);
-        glassesGfx = o.GetComponent<graphics>();
-        glassesTr = o.Transform;
-        glassesSpr = o.GetComponent<SpriteRenderer>();
-    }
+    /// <summary>The glasses' shot at an enemy in view (their own step fires it).</summary>
+    public void shoot() => eyeglasses.shoot();
 
     /// <summary>The colour the pupil is heading for; dust puffs take it.</summary>
     Vector4 pupiltargetcolor() => plrpupil != null ? plrpupil.targetColor : PUPIL_COLS[0];
