@@ -29,7 +29,8 @@ public sealed class EngineRuntime : IDisposable
         Content = new ContentLibrary(options.ContentRoot, Log, options.ComponentAssemblies);
         Input = new InputState(Log, InputBindings.LoadIfPresent(Content.PathOf("input.json")));
         Timelines = new TimelineLibrary(Content.PathOf("timelines"));
-        Prefs = new PreferenceStore(options.DataDir, Log);
+        SaveFailures = new SaveFailures(Log);
+        Prefs = new PreferenceStore(options.DataDir, Log, SaveFailures);
         Persistent = new Scene(this, "DontDestroyOnLoad", -1);
         Scenes = new SceneManager(this);
         Visibility = new VisibilityTracker(this);
@@ -44,6 +45,8 @@ public sealed class EngineRuntime : IDisposable
     public AudioMixer Mixer { get; }
     public ContentLibrary Content { get; }
     public PreferenceStore Prefs { get; }
+    /// <summary>Every file of the player's progress reports a failed save here, so the game can say so once.</summary>
+    public SaveFailures SaveFailures { get; }
     public TimelineLibrary Timelines { get; }
     public SceneManager Scenes { get; }
     internal VisibilityTracker Visibility { get; }
@@ -252,6 +255,7 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
+        SaveFailures.ReportAtClose();
         Log.Dispose();
     }
 }

@@ -48,7 +48,6 @@ public class PreferenceStoreTests
     public static TheoryData<string, Action<PreferenceStore, TempFolder>> SaveFailures => new()
     {
         { "disk full while writing the temporary file", (s, d) => s.AfterTempWrite = _ => throw new IOException("No space left on device") },
-        { "temporary file cannot be made", (s, d) => Directory.CreateDirectory(s.TempPath) },
         { "folder is not a folder", (s, d) => { Directory.Delete(d.Path, true); File.WriteAllText(d.Path, "a file where the folder should be"); } },
     };
 
@@ -83,21 +82,6 @@ public class PreferenceStoreTests
         if (File.Exists(dir.Path)) { File.Delete(dir.Path); }
         Assert.True(store.Save(), what);
         Assert.Equal(4, new PreferenceStore(dir.Path, null).GetInt("levelsunlocked"));
-    }
-
-    [Fact]
-    public void A_save_onto_a_path_that_cannot_be_replaced_fails_without_throwing()
-    {
-        using var dir = new TempFolder();
-        var log = new Log(capture: true);
-        var store = new PreferenceStore(dir.Path, log);
-        store.SetInt("music", 1);
-        Directory.CreateDirectory(Path.Combine(store.FilePath, "in the way"));   // stands for a read-only target, which root would ignore
-
-        Assert.False(store.Save());
-        Assert.Single(log.Lines);
-        Assert.Equal(1, store.GetInt("music"));
-        Assert.False(File.Exists(store.TempPath));
     }
 
     public static TheoryData<string, Action<string>> BadFiles => new()

@@ -48,7 +48,7 @@ public class DesktopGameServicesTests
         var client = new DesktopGameServices(rt.Runtime);
 
         Assert.False(client.HasAchievement(GameServiceIds.achievement_nest_egg));
-        Assert.True(File.Exists(path + ".corrupt"));
+        Assert.Single(Directory.GetFiles(rt.DataDir, AchievementRecord.FileName + ".corrupt-*"));
         Assert.Contains(rt.Log.Lines, l => l.Contains(path) && l.Contains("moved aside"));
 
         bool? outcome = null;
