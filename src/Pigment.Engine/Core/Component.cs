@@ -22,6 +22,8 @@ public abstract class Component
     internal bool Destroyed;
     /// <summary>OnDestroy has run and the component has left its object.</summary>
     internal bool Removed;
+    /// <summary>A step or frame callback threw; the walks pass the component by from then on.</summary>
+    internal bool Faulted;
 
     public bool Enabled
     {
