@@ -84,6 +84,25 @@ public class PreferenceStoreTests
         Assert.Equal(4, new PreferenceStore(dir.Path, null).GetInt("levelsunlocked"));
     }
 
+    [Fact]
+    public void A_save_with_nothing_changed_since_the_last_one_writes_nothing()
+    {
+        using var dir = new TempFolder();
+        var store = new PreferenceStore(dir.Path, new Log(capture: true));
+        store.SetInt("music", 1);
+        store.SetInt("sound", 1);
+        Assert.True(store.Save());
+        File.Delete(store.FilePath);   // gone behind the store's back: only a real write brings it back
+
+        store.SetInt("music", 1);       // the same value again, as a level start does
+        Assert.True(store.Save());
+        Assert.False(File.Exists(store.FilePath));
+
+        store.SetInt("music", 0);
+        Assert.True(store.Save());
+        Assert.Equal(0, new PreferenceStore(dir.Path, null).GetInt("music", 7));
+    }
+
     public static TheoryData<string, Action<string>> BadFiles => new()
     {
         { "not JSON", p => File.WriteAllText(p, "{\"levelsunlocked\": 4,") },
