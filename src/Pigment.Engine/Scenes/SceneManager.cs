@@ -15,7 +15,6 @@ public sealed class SceneManager
     readonly List<Scene> additive = new();
     readonly List<SceneLoadOperation> operations = new();
     string pendingImmediate;
-    int pendingImmediateIndex = -1;
 
     internal SceneManager(EngineRuntime runtime) { this.runtime = runtime; }
 
@@ -56,7 +55,6 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         pendingImmediate = Resolve(name);
-        pendingImmediateIndex = -1;
         if (!runtime.InCallback) ApplyPending();
     }
 
