@@ -68,10 +68,9 @@ public sealed class SceneManager
     public Scene LoadNow(string name)
     {
         var proper = Resolve(name);
-        var spec = runtime.Content.ReadScene(proper, null);
         try
         {
-            return Activate(spec, SceneLoadMode.Single);
+            return Activate(runtime.Content.ReadScene(proper, null), SceneLoadMode.Single);
         }
         catch (ContentException e)
         {
