@@ -29,7 +29,7 @@ public class Player : Component
     public const int FALLINGDEATH = 0, ENEMYDEATH = 1, EXITLEVEL = 2, RESET_DEATH = 3, BOSSRAGE = 4, BOSSLEVEL_EXIT = 5;
 
     // Indices into PUPIL_COLS for each colour.
-    public static int BLUE = 1, GREEN = 2, PINK = 3, PURPLE = 4, RED = 5, YELLOW = 6;
+    public const int BLUE = 1, GREEN = 2, PINK = 3, PURPLE = 4, RED = 5, YELLOW = 6;
 
     const float WALK_ANIM_SPEED = 0.2f;
     const int INVULNERABLE_TICKS = 40;
@@ -125,7 +125,7 @@ public class Player : Component
         int had = PUPIL_COLS?.Length ?? 0;
         var cols = new Vector4[7];
         for (int i = 0; i < cols.Length; i++)
-            cols[i] = i < had ? PUPIL_COLS[i] : had > 0 ? PUPIL_COLS[0] : new Vector4(0.188f, 0.019f, 0.161f, 1);
+            cols[i] = i < had ? PUPIL_COLS[i] : had > 0 ? PUPIL_COLS[0] : ColourTable.NoColourPupil;
         PUPIL_COLS = cols;
         Runtime.Log.Info($"{Scene.Name}: player '{Name}' has {had} of its 7 PUPIL_COLS; the missing colours show as the no-colour one");
     }
@@ -545,7 +545,7 @@ public class Player : Component
         }
         else if (invulcounter % 2 == 0)
         {
-            if (SameColour(spr.color, Vector4.One))
+            if (ColourTable.Same(spr.color, ColourTable.OpaqueWhite))
             {
                 spr.color = new Vector4(1, 1, 1, 0);
                 if (pupilspr != null) pupilspr.Enabled = false;
@@ -559,9 +559,6 @@ public class Player : Component
             }
         }
     }
-
-    // The game's colour equality: squared distance of the four components below 1e-10.
-    static bool SameColour(Vector4 a, Vector4 b) => Vector4.DistanceSquared(a, b) < 1e-10f;
 
     // ---- eye colours, pupil and glasses ------------------------------------------------------
 
@@ -615,13 +612,6 @@ public class Player : Component
         initcolChange();
     }
 
-    // The pupil colour of a single colour bit, tested in this order.
-    static readonly (int Bit, Func<int> Index)[] PupilOfBit =
-    {
-        (collider2.RED, () => RED), (collider2.BLUE, () => BLUE), (collider2.GREEN, () => GREEN),
-        (collider2.YELLOW, () => YELLOW), (collider2.PINK, () => PINK), (collider2.PURPLE, () => PURPLE),
-    };
-
     /// <summary>Colour changers bring colours back; a waterfall washes them all out.</summary>
     void colourpickup()
     {
@@ -643,13 +633,7 @@ public class Player : Component
             gw.setcolsactive(c);
             int k = gw.colsactive & c;
             // A changer of two colours switches both on but gives the pupil no colour of its own.
-            if (k != 0 && (k & (k - 1)) == 0)
-                foreach (var (bit, index) in PupilOfBit)
-                    if (k == bit)
-                    {
-                        colCycleArray.Add(PUPIL_COLS[index()]);
-                        break;
-                    }
+            if (ColourTable.Single(k) is { } single) colCycleArray.Add(PUPIL_COLS[single.PupilIndex]);
             initcolChange();
         }
         else if ((c & collider2.BLUE) != 0) gw.setDrippers();
