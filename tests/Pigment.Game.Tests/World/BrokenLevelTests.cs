@@ -28,7 +28,8 @@ public class BrokenLevelTests
 
             Assert.Contains("scene carry", e.Message);
             Assert.Contains("object 'world' (gameWorld)", e.Message);
-            Assert.Contains("tilegrid", e.Message);
+            Assert.Contains("field 'gametiles'", e.Message);
+            Assert.Contains("no tilegrid", e.Message);
             Assert.Null(t.Runtime.Scenes.ActiveScene);
             Assert.DoesNotContain(t.Log.Lines, l => l.StartsWith("error in"));
         }
