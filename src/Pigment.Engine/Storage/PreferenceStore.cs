@@ -37,6 +37,8 @@ public sealed class PreferenceStore
         DataDir = dataDir;
         this.log = log ?? new Log();
         Failures = failures ?? new SaveFailures(this.log);
+        // What a killed save left goes at start, whether or not this run ever saves.
+        DurableFile.RemoveLeftovers(FilePath);
     }
 
     public string DataDir { get; }
@@ -152,7 +154,6 @@ public sealed class PreferenceStore
     {
         if (loaded) return;
         loaded = true;
-        DurableFile.RemoveLeftovers(FilePath);
         Load();
     }
 

@@ -26,6 +26,8 @@ public sealed class AchievementRecord
         Path = System.IO.Path.Combine(dataDir ?? ".", FileName);
         this.log = log;
         this.failures = failures ?? new SaveFailures(log);
+        // What a killed write left goes at start, whether or not this run ever reports.
+        DurableFile.RemoveLeftovers(Path);
     }
 
     public string Path { get; }
@@ -67,7 +69,6 @@ public sealed class AchievementRecord
     {
         if (loaded) return;
         loaded = true;
-        DurableFile.RemoveLeftovers(Path);
         try
         {
             var bytes = DurableFile.ReadAll(Path, MaxFileBytes);
