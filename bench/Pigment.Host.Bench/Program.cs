@@ -17,6 +17,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 4 && args[0] == "--child") return RunChild(args[1], args[2], args[3]);
+        // Start-up as a whole process (timed from outside): draw one frame and leave.
+        if (args.Length == 3 && args[0] == "--first-frame") return RunChild(args[1], args[2], null);
         return RunParent();
     }
 
@@ -34,6 +36,7 @@ public static class Program
             {
                 frames++;
                 if (frames == 1) { Console.WriteLine("first-frame"); Console.Out.Flush(); }
+                if (shotPath == null) { game.Exit(); return; }
                 if (frames == WarmupFrames) clock.Restart();
                 else if (frames > WarmupFrames)
                 {

@@ -81,6 +81,20 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
         Assert.Contains("replaying", log);
     }
 
+    [Fact]
+    public void AReplayThatEndsBeforeTheRunSaysAtWhichStep()
+    {
+        var (_, dir) = Run("short-record", "--record", "{dir}/run.rec");
+        // The first 20 of the 30 recorded steps, replayed in a run of 30.
+        var shortRun = Path.Combine(dir, "short.rec");
+        File.WriteAllLines(shortRun, File.ReadAllLines(Path.Combine(dir, "run.rec")).Take(21));
+        var (r, replayDir) = Run("short-replay", "--replay", shortRun);
+        const string line = "replay ended after 20 steps: nothing is held from step 21, as no devices are read";
+        Assert.Contains("pigment: " + line, r.Stdout);
+        var log = File.ReadAllLines(Path.Combine(replayDir, "data", "pigment.log"));
+        Assert.Single(log, l => l.EndsWith(line));
+    }
+
     [Theory]
     [InlineData("INT")]
     [InlineData("TERM")]
