@@ -47,11 +47,27 @@ public static class DurableFile
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full));
         var temp = TempPathFor(full);
-        // A folder (or anything that is not a plain file) on the temporary name would make
-        // every save fail for good; it goes aside like a bad save would.
-        if (Kind(temp) is EntryKind.Folder or EntryKind.Special) MoveAside(temp);
-        var stream = new FileStream(temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None);
+        ClearTempName(temp);
+        // A new file, never an old one opened again: a link left on the name cannot lead the write elsewhere.
+        var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
         return new PendingFile(full, temp, stream);
+    }
+
+    /// <summary>
+    /// Whatever sits on the temporary name goes: a leftover file, a link or a pipe is removed; a
+    /// real folder (which may hold someone's things) is moved aside like a bad save. Left there,
+    /// any of them would make every save fail for good.
+    /// </summary>
+    static void ClearTempName(string temp)
+    {
+        var info = new FileInfo(temp);
+        bool link = info.LinkTarget != null;
+        if (Directory.Exists(temp))
+        {
+            if (link) Directory.Delete(temp);
+            else MoveAside(temp);
+        }
+        else File.Delete(temp);
     }
 
     /// <summary>Renames a flushed temporary file over the target and makes the rename durable.</summary>

@@ -96,6 +96,24 @@ public class DurableFileTests
     }
 
     [Fact]
+    public void A_link_on_the_temporary_name_cannot_lead_a_save_outside_the_folder()
+    {
+        using var dir = new TempFolder();
+        using var elsewhere = new TempFolder();
+        var outside = elsewhere.File("precious.txt");
+        File.WriteAllText(outside, "not a save");
+        var store = new PreferenceStore(dir.Path, new Log(capture: true));
+        store.SetInt("levelsunlocked", 2);
+        File.CreateSymbolicLink(store.TempPath, outside);
+
+        Assert.True(store.Save());
+
+        Assert.Equal("not a save", File.ReadAllText(outside));
+        Assert.Equal(2, new PreferenceStore(dir.Path, null).GetInt("levelsunlocked"));
+        Assert.Equal(["prefs.json"], Entries(dir));
+    }
+
+    [Fact]
     public async Task A_named_pipe_in_the_place_of_the_file_is_moved_aside_instead_of_blocking_the_read()
     {
         using var dir = new TempFolder();
