@@ -17,7 +17,8 @@ public static class CommandLine
           --window WxH              initial window size in pixels (default 1280x720)
           --replay FILE             play back recorded input instead of reading the devices
           --record FILE             record the input of every fixed step to FILE
-          --data-dir DIR            folder for saves and the log (default $XDG_DATA_HOME/pigment)
+          --data-dir DIR            folder for saves and the log (default $XDG_DATA_HOME/pigment,
+                                    on Windows %APPDATA%\pigment)
           --content DIR             content folder to play (default: the repo's content/)
           --seed N                  seed of the run's random numbers
           --mute                    silence all sound
@@ -25,6 +26,7 @@ public static class CommandLine
           --fullscreen              start in fullscreen (F11 or Alt+Enter toggles it)
           --verbose                 echo the log to stderr
           --debug                   show the debug toggle in the menus (its "off" wipes the saves)
+          --version                 print the game's version and quit
           --help                    show this text
         """;
 
@@ -78,10 +80,11 @@ public static class CommandLine
                 case "--verbose": o.Verbose = Flag(); break;
                 case "--debug": o.Debug = Flag(); break;
                 case "--help": o.Help = Flag(); break;
+                case "--version": o.Version = Flag(); break;
                 default: throw new CommandLineException($"unknown option {arg}");
             }
         }
-        if (!o.Help) CheckCombinations(o, seen);
+        if (!o.Help && !o.Version) CheckCombinations(o, seen);
         return o;
     }
 
