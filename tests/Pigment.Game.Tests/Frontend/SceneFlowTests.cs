@@ -124,4 +124,20 @@ public class SceneFlowTests
         Assert.Equal((-1, false), (sc.timer, sc.loading));
         Assert.Equal("level9", run.Runtime.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void An_object_kept_for_the_studio_scene_goes_with_the_first_load_of_any_other_scene()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("LevelSelect");
+        var kept = run.Runtime.Scenes.ActiveScene.CreateObject("splash leftovers");
+        kept.AddComponent<dontdestroy>();
+        run.Runner.Run(1);
+        Assert.Same(run.Runtime.Persistent, kept.Scene);
+        run.Runner.LoadScene("level1");
+        Assert.True(kept.IsDestroyed);
+        // Its handler went with it: later loads find nothing of it.
+        run.Runner.LoadScene("LevelSelect");
+        Assert.DoesNotContain(run.Log.Lines, l => l.Contains("scene-loaded handler"));
+    }
 }
