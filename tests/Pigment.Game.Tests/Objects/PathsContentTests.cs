@@ -8,7 +8,7 @@ public class PathsContentTests
     static readonly string[] Colours = { "blue", "green", "pink", "purple", "red", "yellow" };
 
     public static IEnumerable<object[]> Templates() =>
-        new[] { "forest", "city", "factory" }.SelectMany(ch => Colours.Select(c => $"platform_{ch}_{c}").Append("platform_" + ch).Append($"platform_{ch}_switch"))
+        new[] { "forest", "city", "factory" }.SelectMany(ch => Colours.SelectMany(c => new[] { $"platform_{ch}_{c}", $"platform_{ch}_{c}_switch" }).Append("platform_" + ch).Append($"platform_{ch}_switch"))
             .Concat(Colours.Select(c => "crusher_" + c))
             .Concat(new[] { "enm_walker", "enm_flyer", "walkerpoof", "flyerpoof", "pathremote" })
             .Select(n => new object[] { n });
