@@ -23,6 +23,8 @@ public class waterfallpart : Component
         hitRect = GetComponent<collider2>();
         tr = Transform;
         spr = GetComponent<SpriteRenderer>();
+        // The mask is normally the part's own child, switched off until the part is cut.
+        mask ??= Object.GetComponentInChildren<SpriteMask>(includeInactive: true);
         if (mask != null) masktr ??= mask.Transform;
     }
 
