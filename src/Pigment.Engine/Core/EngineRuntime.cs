@@ -140,8 +140,8 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>
-    /// Raised at the start of every fixed step, before anything of the step runs. Replays apply
-    /// their recorded input here and recordings capture it.
+    /// Raised at the start of every fixed step, before anything of the step runs (the input
+    /// readers included). Replays apply their recorded input here and recordings capture it.
     /// </summary>
     public event Action BeforeFixedStep;
 
