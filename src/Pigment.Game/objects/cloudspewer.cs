@@ -82,13 +82,19 @@ public class cloudspewer : Component
         for (int i = 0; i < maxlength; i++)
         {
             var fab = i == 0 && create_topper ? wfp0 : i % 2 == 1 ? wfpb : wfpa;
-            if (fab == null)
-                throw new ContentException($"scene '{Scene.Name}': cloudspewer on '{Name}' needs the part templates wfpa and wfpb" + (create_topper ? " and the topper wfp0" : ""));
-            var o = Runtime.Content.Instantiate(Scene, fab, Object);
-            var part = o.GetComponent<waterfallpart>()
-                ?? throw new ContentException($"scene '{Scene.Name}': cloudspewer on '{Name}': the part template '{fab.Name}' has no waterfallpart");
-            var body = o.GetComponent<collider2>()
-                ?? throw new ContentException($"scene '{Scene.Name}': cloudspewer on '{Name}': the part template '{fab.Name}' has no collider2");
+            var o = fab != null ? Runtime.Content.Instantiate(Scene, fab, Object) : null;
+            var part = o?.GetComponent<waterfallpart>();
+            var body = o?.GetComponent<collider2>();
+            if (part == null || body == null)
+            {
+                // A cloud without usable parts pours nothing rather than failing mid-level.
+                Runtime.Log.Info($"scene '{Scene.Name}': cloudspewer on '{Name}': " + (fab == null
+                    ? $"part {i} has no template (fields wfpa, wfpb{(create_topper ? ", wfp0" : "")})"
+                    : $"the part template '{fab.Name}' needs a waterfallpart and a collider2") + $"; the column stops at {i} parts");
+                o?.Destroy();
+                maxlength = i;
+                break;
+            }
             wfpg.Add(o);
             wfp.Add(part);
             wfph.Add(body);
@@ -136,6 +142,7 @@ public class cloudspewer : Component
 
     public void refreshWaterfalls()
     {
+        if (wfp.Count == 0) return;
         int n = waterfallcount;
         float D = distancetofloor;
         int whole = (int)MathF.Ceiling(D);

@@ -190,6 +190,19 @@ public class WaterfallTests
     }
 
     [Fact]
+    public void A_cloud_without_its_odd_part_template_says_so_and_pours_only_what_it_could_make()
+    {
+        using var l = new ColourLevel();
+        var c = Cloud(l);
+        c.wfpb = null;
+        l.Start();
+        for (int i = 0; i < 3; i++) l.Runtime.FixedStep();
+
+        Assert.Equal((1, 1), (c.maxlength, c.waterfallcount));
+        Assert.Contains(l.Log.Lines, s => s.Contains("cloudspewer on 'cloud': part 1 has no template (fields wfpa, wfpb)"));
+    }
+
+    [Fact]
     public void A_still_waterfall_reaches_down_to_and_covers_the_first_cell_that_is_not_empty()
     {
         using var l = new ColourLevel();
