@@ -21,8 +21,8 @@ public sealed class WaterfallSheet : Sheet
 
     public override void Build(SheetBuilder b)
     {
-        // 100 x 64: the column's middle is 25 px right of the pivot, the cloud's bottom just below it.
-        b.Animation("cloud", CloudFrames, 100, 64, Cloud, 0.25f, 0.86f);
+        // 100 x 64: the column's middle 25 px right of the pivot; the cloud fills its own row, its belly where the water starts.
+        b.Animation("cloud", CloudFrames, 100, 64, Cloud, 0.25f, 0.3f);
         b.Animation("water", WaterFrames, Cell, Cell, (c, f) => Water(c, f, false), 0, 0);
         b.Animation("water_top", WaterFrames, Cell, Cell, (c, f) => Water(c, f, true), 0, 0);
         b.Frame("mask", Cell, Cell, c => { using var p = Art.Fill(SKColors.White); c.DrawRect(0, 0, Cell, Cell, p); }, 0, 0);
