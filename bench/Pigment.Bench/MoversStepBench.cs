@@ -6,12 +6,13 @@ using Pigment.Engine.Rendering;
 using Pigment.Game;
 
 namespace Pigment.Bench;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// The fixed step of a level-sized world full of things on paths: 30 paths (loop platforms, switch
 /// platforms whose switches are pressed and let go, lifts, crushers)
-/// and 10 enemies on patrol (walkers along the ground, flyers in the air, some through walls),
-/// among a few hundred static bodies. Cost per step against the 16.7 ms frame and heap bytes per step.
+/// and 10 enemies on patrol (walkers along the ground, flyers in the air, some through walls)
+/// and 3 follow clouds pouring their water, among a few hundred static bodies. Cost per step against the 16.7 ms frame and heap bytes per step.
 /// </summary>
 public static class MoversStepBench
 {
@@ -27,26 +28,50 @@ public static class MoversStepBench
         }
     }
 
+    /// <summary>Walks the player's body to and fro under a follow cloud, turning every 200 steps.</summary>
+    sealed class Stroller : Component
+    {
+        public collider2 body;
+        public float dir = 1;
+        public int timer;
+
+        public override void FixedUpdate()
+        {
+            if (++timer % 200 == 0) dir = -dir;
+            body.vx = 2 * dir;
+            if (!body.grounded) body.vy -= 0.25f;
+            body.move();
+        }
+    }
+
     const int Width = 200, Height = 30, Statics = 260;
+
+    /// <summary>The game's content folder (the clouds are made from its templates), found upwards from the binaries.</summary>
+    static string ContentRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "content", "build.json"))) return Path.Combine(d.FullName, "content");
+        throw new DirectoryNotFoundException("no content/build.json above " + AppContext.BaseDirectory);
+    }
 
     public static void Run()
     {
         Measure(); // a first round only to get the code compiled at its final tier
         var (ms, bytes, bodies) = Measure();
-        Console.WriteLine($"grid {Width} x {Height}; {bodies} bodies; 30 paths (12 loop platforms, 8 switch platforms, 5 lifts carrying crates, 5 crushers), 10 enemies (5 walkers, 5 flyers)");
+        Console.WriteLine($"grid {Width} x {Height}; {bodies} bodies; 30 paths (12 loop platforms, 8 switch platforms, 5 lifts carrying crates, 5 crushers), 10 enemies (5 walkers, 5 flyers), 3 follow clouds");
         Console.WriteLine($"{ms:0.0000} ms per step, {ms / (1000.0 / 60.0):P2} of the 16.7 ms frame, {bytes:0.##} heap bytes per step");
     }
 
     static (double ms, double bytes, int bodies) Measure()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "pigment-bench-movers-" + Environment.ProcessId);
-        var options = new EngineOptions { ContentRoot = Path.GetTempPath(), DataDir = dataDir, Log = new Log(capture: false) };
+        var options = new EngineOptions { ContentRoot = ContentRoot(), DataDir = dataDir, Log = new Log(capture: false) };
         GameBootstrap.Configure(options);
         using var runtime = new EngineRuntime(options) { ThrowOnCallbackError = true };
         GameBootstrap.Attach(runtime);
         var scene = runtime.Scenes.CreateEmptyScene("bench");
         scene.BeginBatch();
-        var probes = Build(scene);
+        var probes = Build(scene, runtime.Content);
         scene.EndBatch();
         runtime.FixedStep();
         // Red on: the crushers are solid and strike (the world's colour change itself is not measured).
@@ -67,7 +92,7 @@ public static class MoversStepBench
         return (sw.Elapsed.TotalMilliseconds / steps, allocated / (double)steps, bodies);
     }
 
-    sealed record Probes(List<(collider2 Body, float X0)> Riders, List<path> Paths, List<Component> Enemies);
+    sealed record Probes(List<(collider2 Body, float X0)> Riders, List<path> Paths, List<Component> Enemies, List<cloudspewer> Clouds);
 
     // The figures only mean something if everything still moves: riders carried, paths running, enemies alive.
     static void Check(EngineRuntime runtime, Probes probes)
@@ -77,11 +102,14 @@ public static class MoversStepBench
                 throw new InvalidOperationException($"a crate riding a platform fell off (at {body.x}, {body.y}; started at x {x0})");
         foreach (var e in probes.Enemies)
             if (e.IsDestroyed) throw new InvalidOperationException($"enemy '{e.Name}' died during the run; the figures would be wrong");
+        var near = probes.Clouds[0];
+        if (near.waterfallcount == 0 || Math.Abs(near.Transform.Position.X - 1000) < 1)
+            throw new InvalidOperationException("the follow cloud over the player poured nothing or never moved");
         foreach (var p in probes.Paths)
             if (!p.Enabled) throw new InvalidOperationException($"path on '{p.Name}' stopped");
     }
 
-    static Probes Build(Scene scene)
+    static Probes Build(Scene scene, ContentLibrary content)
     {
         var world = scene.CreateObject("world").AddComponent<gameWorld>();
         world.smanager = Template("soundmanager", "soundManager");
@@ -95,7 +123,7 @@ public static class MoversStepBench
             Tile(scene, c, 2);
             if (c % 20 == 10) Tile(scene, c, 12); // walls the ghosts fly through
         }
-        var probes = new Probes(new(), new(), new());
+        var probes = new Probes(new(), new(), new(), new());
         int made = 0;
         SceneObject Obj(string name, float x, float y)
         {
@@ -180,6 +208,18 @@ public static class MoversStepBench
             Body(f, 22, 18, b => b.isMONSTER = true);
             Path(f, new[] { 0f, 200f, 200f }, new[] { 0f, 40f, -40f }, 70, p => p.ignorecollision = i % 2 == 0);
             probes.Enemies.Add(f.AddComponent<enm_flying>());
+        }
+
+        // Three follow clouds pouring onto the ground, the player strolling under the first.
+        var player = Body(Obj("player", 1000, 73), 25, 46, b => b.isPLAYER = true);
+        // The passes and the clouds only need to know which body is the player's; the Stroller drives it.
+        player.Object.AddComponent<Player>().Enabled = false;
+        player.Object.AddComponent<Stroller>().body = player;
+        foreach (var x in new[] { 1000f, 2300f, 4600f })
+        {
+            var cloud = content.Instantiate(scene, content.GetTemplate("cloud_follow"));
+            cloud.Position = new Vector3(x, 400, 0);
+            probes.Clouds.Add(cloud.GetComponent<cloudspewer>());
         }
 
         // Static bodies spread over the level: blocks, colour changers, enemies, coins, inert ones.
