@@ -35,6 +35,15 @@ public class cannon : Component
         pause.ensureOn(Object);
         gbx = GetComponent<greenbox>();
         cs = Scene.FindObjectOfType<cannonspawner>() ?? AddComponent<cannonspawner>();
+        // Its colour block may switch it off before its own scene start: the frames must be known by then.
+        gfx = GetComponent<graphics>();
+        if (gfx != null)
+        {
+            blindframe = gfx.labelToInt("blind");
+            visibleframe = gfx.labelToInt("visible");
+            fireframe = gfx.labelToInt("firing");
+            warningframe = gfx.labelToInt("warning");
+        }
     }
 
     public override void Start()
@@ -42,7 +51,6 @@ public class cannon : Component
         audio = GetComponent<AudioSource>();
         // Off screen until the view says otherwise: a cannon nobody sees fires silently.
         if (audio != null) audio.Enabled = false;
-        gfx = GetComponent<graphics>();
         tr = Transform;
         hitRect = GetComponent<collider2>();
 
@@ -54,14 +62,6 @@ public class cannon : Component
         counter = startcount();
         float a = cannonangle * 0.017453292f;
         spawnposition = new Vector3(center.X + 32 * MathF.Cos(a), center.Y + 32 * MathF.Sin(a), center.Z + 0.1f);
-
-        if (gfx != null)
-        {
-            blindframe = gfx.labelToInt("blind");
-            visibleframe = gfx.labelToInt("visible");
-            fireframe = gfx.labelToInt("firing");
-            warningframe = gfx.labelToInt("warning");
-        }
     }
 
     int startcount() => counterbegin == -1 ? countermax : counterbegin;
