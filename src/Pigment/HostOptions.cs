@@ -11,6 +11,7 @@ public sealed class HostOptions
     public string Replay;
     public string Record;
     public string DataDir;
+    public bool Version;
     public int? Seed;
     public bool Mute;
     public bool Fullscreen;
