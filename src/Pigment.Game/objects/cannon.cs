@@ -29,6 +29,7 @@ public class cannon : Component
     public Vector3 center;
     public AudioSource audio;
     public cannonspawner cs;
+    bool toldNoBall;
 
     public override void Awake()
     {
@@ -101,7 +102,9 @@ public class cannon : Component
         if (audio != null && audio.Enabled && (gbx == null || gbx.soundon)) audio.Play();
         if (bulletTemplate == null)
         {
-            Runtime.Log.Info($"cannon '{Name}' fires but has no bulletTemplate");
+            // Said once: the cannon keeps its cycle, it just has nothing to shoot.
+            if (!toldNoBall) Runtime.Log.Info($"scene '{Scene.Name}': cannon '{Name}' fires but has no ball (field cannon.bulletTemplate)");
+            toldNoBall = true;
             return;
         }
         cs.loadcannon(spawnposition, bulletTemplate);

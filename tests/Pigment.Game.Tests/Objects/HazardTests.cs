@@ -260,6 +260,21 @@ public class HazardTests
         Assert.Empty(c.cs.balltemplates);
     }
 
+    [Fact]
+    public void A_cannon_without_a_ball_says_so_once_and_keeps_its_cycle()
+    {
+        using var l = new ColourLevel();
+        var c = Cannon(l, "cannon", 100, 100);
+        c.bulletTemplate = null;
+        l.Start();
+        l.World.setcolsactive(ColourLevel.RED);
+        for (int i = 0; i < 300; i++) l.Runtime.FixedStep();
+
+        Assert.Equal(1, l.LogCount("cannon 'cannon' fires but has no ball (field cannon.bulletTemplate)"));
+        Assert.Empty(c.cs.balltemplates);
+        Assert.NotEqual(cannon.OFF, c.state);
+    }
+
     static List<SceneObject> Balls(ColourLevel l) =>
         l.Runtime.FindObjectsOfType<SpriteRenderer>().Where(r => r.Name == "ball").Select(r => r.Object).ToList();
 
