@@ -4,6 +4,7 @@ using Pigment.Engine.Audio;
 using Pigment.Engine.Rendering;
 
 namespace Pigment.Game.Tests.Objects;
+using Player = Pigment.Game.Player.Player;
 
 public class PathsTests
 {
@@ -222,5 +223,44 @@ public class PathsTests
         l.View.Object.Position = new Vector3(1500, 150, -10);
         Steps(l, 2);
         Assert.True(far.Enabled);
+    }
+
+    [Fact]
+    public void A_platform_on_its_path_carries_the_eye_standing_on_it()
+    {
+        using var l = new ColourLevel(width: 40);
+        l.Ground(0, 39, 0, 0);
+        var plat = Mover(l, "platform", 200, 100, new[] { 0f, 150f }, new[] { 0f, 0f }, timer: 75, cursor: 75);
+        var eye = l.Player(200, 125);
+        l.Start();
+        for (int i = 0; i < 20; i++) l.Runtime.RunFrame();
+        float x20 = eye.x;
+        for (int i = 0; i < 40; i++) l.Runtime.RunFrame();
+
+        Assert.NotEqual(Player.DEATH, eye.GetComponent<Player>().state);
+        Assert.Equal(x20 + 80, eye.x, 1); // 2 a step, with the platform
+        Assert.InRange(eye.y - (105 + eye.height / 2), -0.5f, 0.5f); // on its top
+        Assert.Same(eye, plat.GetComponent<collider2>().rider);
+    }
+
+    [Fact]
+    public void A_platform_on_its_path_that_squeezes_the_eye_against_a_wall_crushes_it()
+    {
+        using var l = new ColourLevel(width: 40);
+        l.Ground(0, 39, 0, 0);
+        l.Ground(12, 12, 1, 4);
+        Mover(l, "pusher", 200, 20, new[] { 0f, 150f }, new[] { 0f, 0f }, timer: 75, cursor: 75, body: b => b.height = 40);
+        var eye = l.Player(242, 13);
+        l.Start();
+        int died = -1;
+        for (int i = 0; i < 60 && died < 0; i++)
+        {
+            l.Runtime.RunFrame();
+            if (eye.GetComponent<Player>().state == Player.DEATH) died = i;
+        }
+
+        Assert.InRange(died, 20, 40); // once the eye meets the wall, not before
+        Assert.Equal(Player.RESET_DEATH, eye.GetComponent<Player>().deathstate);
+        Assert.Contains(l.Log.Lines, s => s.StartsWith("death during x portion of pusher"));
     }
 }
