@@ -50,6 +50,36 @@ public abstract class BackgroundSheet : Sheet
 
     static void Layer(SheetBuilder b, string name, int h, Action<SKCanvas> draw) => b.Frame(name, W, h, draw, 0, 1);
 
+    /// <summary>
+    /// The chapter with every colour back, as one 640 x 360 picture: the layers stacked on their
+    /// feet at the bottom, the far row a little higher. <paramref name="overSky"/> draws between
+    /// the sky and the far row.
+    /// </summary>
+    public void DrawInColour(SKCanvas c, Action<SKCanvas> overSky = null)
+    {
+        var blue = Palette.Colours[0].Colour;
+        var green = Palette.Colours[1].Colour;
+        var pink = Palette.Colours[2].Colour;
+        var purple = Palette.Colours[3].Colour;
+        var red = Palette.Colours[4].Colour;
+        var yellow = Palette.Colours[5].Colour;
+        void At(int foot, int h, Action<SKCanvas> draw)
+        {
+            c.Save();
+            c.Translate(0, foot - h);
+            c.ClipRect(new SKRect(0, 0, W, h));
+            draw(c);
+            c.Restore();
+        }
+        At(SkyH, SkyH, k => Sky(k, Palette.Light(blue, 0.55f), Palette.Light(blue, 0.15f), Palette.White));
+        At(SkyH, SkyH, Sun(yellow));
+        overSky?.Invoke(c);
+        At(SkyH - 50, FarH, k => Wrap(k, q => Far(q, Palette.Light(purple, 0.35f), purple)));
+        At(SkyH, HillsH, k => Wrap(k, q => Hills(q, Palette.Light(green, 0.2f), Palette.Dark(green, 0.1f), Palette.Dark(green, 0.35f))));
+        At(SkyH, MiddleH, k => Wrap(k, q => Middle(q, Palette.Grey3, pink, Palette.Dark(pink, 0.3f))));
+        At(SkyH, FrontH, k => Wrap(k, q => Front(q, red, Palette.Dark(red, 0.3f))));
+    }
+
     /// <summary>Draws a shape set three times, a width apart, so the picture joins up with itself.</summary>
     protected static void Wrap(SKCanvas c, Action<SKCanvas> draw)
     {

@@ -52,7 +52,7 @@ public sealed class LetterSheet : Sheet
     }
 
     /// <summary>Stroke lists in a tiny path language: "M x,y", "L x,y", "C x1,y1 x2,y2 x,y", "O x0,y0 x1,y1" (an oval).</summary>
-    static SKPath Path(string[] strokes)
+    internal static SKPath Path(string[] strokes)
     {
         using var b = new SKPathBuilder();
         foreach (var stroke in strokes)
@@ -84,7 +84,7 @@ public sealed class LetterSheet : Sheet
     const string CurveC = "M 8.5,3 C 7.5,1.8 6.3,1.5 5.2,1.5 C 2.8,1.5 1.5,4 1.5,7 C 1.5,10 2.8,12.5 5.2,12.5 C 6.4,12.5 7.7,12 8.5,10.8";
     const string BowlP = "M 1.5,12.5 L 1.5,1.5 L 5.8,1.5 C 7.8,1.5 8.5,2.8 8.5,4.5 C 8.5,6.2 7.8,7.5 5.8,7.5 L 1.5,7.5";
 
-    static IEnumerable<(string Name, float Width, string[] Strokes)> Glyphs() => new (string, float, string[])[]
+    internal static IEnumerable<(string Name, float Width, string[] Strokes)> Glyphs() => new (string, float, string[])[]
     {
         ("A", 10, new[] { "M 1.5,12.5 L 5,1.5 L 8.5,12.5", "M 2.8,8.6 L 7.2,8.6" }),
         ("B", 10, new[] { "M 1.5,1.5 L 1.5,12.5 L 6,12.5 C 8,12.5 8.8,11.2 8.8,9.7 C 8.8,8 7.8,6.9 5.8,6.9 L 1.5,6.9", "M 1.5,1.5 L 5.6,1.5 C 7.4,1.5 8.2,2.6 8.2,4.2 C 8.2,5.8 7.4,6.9 5.8,6.9" }),
