@@ -91,6 +91,7 @@ public partial class uicontroller
                 break;
             case "closead":
                 PlayClip(nextsound);
+                Runtime.FindObjectOfType<Cutscenes.recordslow>()?.bend(0.5f);
                 Runtime.Scenes.SceneLoaded += DestroyOnLoad;
                 blinkExit("TitleScreen");
                 break;
