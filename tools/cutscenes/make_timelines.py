@@ -175,4 +175,39 @@ def splash():
     t.write()
 
 
-intro(); city(); factory(); ending(); glasses_fail(); glasses_success(); splash()
+def help_pages():
+    # The help scene's five pages: each sits on the card with its caption; the first two have
+    # silhouettes (objects of the scene) acting out the moves, the others a little looped scene.
+    floor = -41  # the eye's centre standing on the card's floor line
+
+    def page(name, caption, length=30):
+        t = Timeline(name, length)
+        t.layer('card', 'help/card').key(0, pos=(0, -5))
+        t.layer('caption', f'help/{caption}').key(0, pos=(0, -100), alpha=0.0).key(10, alpha=1.0)
+        return t
+
+    page('help_move', 'caption_move').write()
+    page('help_colour', 'caption_colour').write()
+
+    t = page('help_water', 'caption_water', 180)
+    t.layer('fall', 'help/waterfall').key(0, pos=(40, 110))
+    hero, hp = t.hero(pupil='pupil/red')
+    hero.move(0, (-160, floor), 70, (40, floor), 'linear').cycle(0, 70, WALK, 3).key(70, sprite='eye/idle_0').cycle(70, 180, IDLE, 6)
+    hp.key(74, sprite='pupil/grey')
+    t.write()
+
+    t = page('help_coins', 'caption_coins', 120)
+    for i in range(3):
+        t.layer(f'coin_{i}', 'coin/spin_0').key(0, pos=(-80 + i * 40, 10)).cycle(i * 2, 120, COIN, 4)
+    t.layer('bag', 'menu_buttons/coinbag_full').key(0, pos=(110, -20), scale=0.8).key(60, scale=1.0, ease='out').key(75, scale=1.15).key(90, scale=1.0)
+    t.write()
+
+    t = page('help_glasses', 'caption_glasses', 120)
+    hero, hp = t.hero(pupil='pupil/yellow')
+    hero.key(0, pos=(0, floor)).cycle(0, 120, IDLE, 6)
+    hp.cycle(0, 120, ['pupil/blue', 'pupil/green', 'pupil/pink', 'pupil/purple', 'pupil/red', 'pupil/yellow'], 20)
+    t.layer('glasses', 'glasses/idle_0').key(0, pos=(2, floor + 3)).cycle(0, 120, GLASSES, 6)
+    t.write()
+
+
+intro(); city(); factory(); ending(); glasses_fail(); glasses_success(); splash(); help_pages()

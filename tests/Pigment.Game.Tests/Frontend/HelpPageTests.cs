@@ -130,4 +130,29 @@ public class HelpPageTests
         Assert.True(pages[page].GetComponent<TimelinePlayer>().IsPlaying);
         Assert.Equal(0, pages[page].GetComponent<TimelinePlayer>().CurrentFrame);
     }
+
+    [Fact]
+    public void The_help_scenes_pager_buttons_turn_the_pages_round_the_ring_both_ways()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("menu_help");
+        run.Runner.Run(5);
+        var menu = run.Runtime.FindObjectOfType<uicontroller>();
+        var help = menu.GetComponent<UI_help>();
+        var dots = menu.GetComponent<graphics>();
+        int[] Shown() => Enumerable.Range(0, 5).Where(i => help.tutorialClips[i].ActiveSelf).ToArray();
+        Assert.Equal(new[] { 0 }, Shown());
+
+        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "pagel"));
+        Assert.Equal(4, dots.current_frame);
+        Assert.Equal(new[] { 4 }, Shown());
+        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "pager"));
+        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "pager"));
+        Assert.Equal(1, dots.current_frame);
+        Assert.Equal(new[] { 1 }, Shown());
+        // The page with the walking silhouette runs its own animation once shown.
+        var walker = help.tutorialClips[1].GetComponentInChildren<tutorialsilhouette2>();
+        run.Runner.Run(30);
+        Assert.True(walker.walkr.ActiveSelf || walker.idler.ActiveSelf);
+    }
 }
