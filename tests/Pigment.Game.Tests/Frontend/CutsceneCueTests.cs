@@ -151,4 +151,20 @@ public class CutsceneCueTests
         Assert.Equal(new[] { 1, 2, 0, 1 }, cursors);
         Assert.Equal(new[] { green, blue, red, green }, targets);
     }
+
+    [Fact]
+    public void The_cutscenes_music_and_cue_sounds_render_and_are_heard()
+    {
+        using var rig = new CutsceneRig();
+        var cues = new[] { "pellwick_jingle", "pellwick_out", "pellwick_chime", "thunder", "bubble_up", "bubble_down", "cash", "pop" };
+        var music = new[] { "music_story_intro", "music_story_city", "music_story_factory", "music_ending", "music_studio" };
+        foreach (var name in cues.Concat(music))
+        {
+            var clip = rig.Sound(name);
+            float peak = clip.Samples.Max(MathF.Abs);
+            Assert.True(peak > 0.3f && peak <= 1f, $"{name}: peak {peak}");
+            if (cues.Contains(name)) Assert.InRange(clip.Length, 0.05, 3.0);
+            else Assert.True(clip.Length > 8, $"{name}: {clip.Length} s");
+        }
+    }
 }
