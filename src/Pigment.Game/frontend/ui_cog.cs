@@ -104,7 +104,8 @@ public class ui_cog : Component
         var gw = pausemenu.gw ?? Runtime.FindObjectOfType<gameWorld>();
         if (gw?.sm != null && gw.sm.cogsound != null) gw.sm.playsound(gw.sm.cogsound, false, 0.7f);
 
-        objstoPause = Runtime.FindObjectsOfType<pause>();
+        // Inactive objects too: the input reader is switched off below, and anything switched on during the pause must wait as well.
+        objstoPause = Runtime.FindObjectsOfType<pause>(includeInactive: true);
         foreach (var p in objstoPause) p.pauseAll();
 
         uielement_dpad?.SetActive(false);
