@@ -191,4 +191,17 @@ public class CutsceneSceneTests
         run.Runner.LoadScene("LevelSelect");
         Assert.True(music.IsDestroyed);
     }
+
+    [Fact]
+    public void The_level_selects_intro_button_plays_the_intro_and_a_key_skips_it_into_level1()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("LevelSelect");
+        run.Runner.Run(5);
+        Menu.TapButton(run, Menu.LevelSelectMenu(run), 20);
+        Assert.True(Menu.RunUntilScene(run, "cutscene_intro", 600));
+        run.Runner.Run(30);
+        Menu.Tap(run, new InputFrame { AnyKey = true });
+        Assert.True(Menu.RunUntilScene(run, "level1", 600));
+    }
 }
