@@ -66,7 +66,7 @@ public static class Program
 
     static int RunParent()
     {
-        using var display = Tests.VirtualDisplay.Open();
+        using var display = VirtualDisplay.Open();
         if (display.Display == null)
         {
             Console.Error.WriteLine($"bench: {display.Problem}");
@@ -103,8 +103,8 @@ public static class Program
     /// <summary>Counts pixels whose colours differ by more than rounding between two PNG files of equal size.</summary>
     static int DifferingPixels(string a, string b)
     {
-        var (wa, ha, pa) = Tests.PngReader.Read(a);
-        var (wb, hb, pb) = Tests.PngReader.Read(b);
+        var (wa, ha, pa) = PngReader.Read(a);
+        var (wb, hb, pb) = PngReader.Read(b);
         if (wa != wb || ha != hb) return -1;
         int n = 0;
         for (int i = 0; i < pa.Length; i += 4)

@@ -25,8 +25,8 @@ public static class CommandLine
           --capture-audio FILE      also write everything the game plays to a WAV file
           --fullscreen              start in fullscreen (F11 or Alt+Enter toggles it)
           --verbose                 echo the log to stderr
-          --version                 print the game's version and quit
           --debug                   show the debug toggle in the menus (its "off" wipes the saves)
+          --version                 print the game's version and quit
           --help                    show this text
         """;
 

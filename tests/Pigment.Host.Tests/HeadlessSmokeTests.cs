@@ -98,7 +98,7 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
     [Theory]
     [InlineData("INT")]
     [InlineData("TERM")]
-    public void AStopSignalEndsTheRunCleanlyWithTheRecordingWritten(string signal)
+    public async Task AStopSignalEndsTheRunCleanlyWithTheRecordingWritten(string signal)
     {
         var dir = fx.NewFolder("signal-" + signal);
         var log = Path.Combine(dir, "data", "pigment.log");
@@ -111,12 +111,13 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
         var started = System.Diagnostics.Stopwatch.StartNew();
         while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene loaded")) && !p.HasExited && started.Elapsed.TotalSeconds < 60)
             Thread.Sleep(50);
-        if (p.HasExited) Assert.Fail(stderr.Result);
+        if (p.HasExited) Assert.Fail(await stderr);
         using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-" + signal, p.Id.ToString() })) kill.WaitForExit();
         if (!p.WaitForExit(30_000)) p.Kill(entireProcessTree: true);
         p.WaitForExit();
+        var errors = await stderr;
 
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stderr.Result}");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{errors}");
         Assert.Contains("headless run stopped by a signal", File.ReadAllText(log));
         var lines = File.ReadAllLines(rec);
         Assert.True(lines.Length > 1, "the recording holds its steps");

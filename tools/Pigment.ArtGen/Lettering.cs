@@ -18,9 +18,10 @@ public static class Lettering
     static readonly Dictionary<char, string> Punctuation = new()
     {
         ['.'] = "dot", ['?'] = "question", ['!'] = "exclaim", ['-'] = "dash", ['\''] = "apostrophe",
+        [':'] = "colon", [','] = "comma", ['_'] = "underscore",
     };
 
-    /// <summary>True when every character of the text has a glyph (capitals, digits, space, . ? ! - ').</summary>
+    /// <summary>True when every character of the text has a glyph (capitals, digits, space, . ? ! - ' : , _).</summary>
     public static bool CanSet(string text) => text.All(ch => ch == ' ' || char.IsAsciiDigit(ch) || Letters.ContainsKey(ch) || Punctuation.ContainsKey(ch));
 
     /// <summary>Width of the set text in pixels, tracking included.</summary>

@@ -59,7 +59,15 @@ public static class MenuIcons
         Art.Shaded(c, body, light, dark);
         Art.Outline(c, body, w);
         // The gathered neck and its tie.
-        using var neck = Art.Poly(-3.5f, -5.5f, -6, -10.5f, -2, -8.5f, 0, -11, 2, -8.5f, 6, -10.5f, 3.5f, -5.5f);
+        using var frill = new SKPathBuilder();
+        frill.MoveTo(-3.2f, -5.5f);
+        frill.QuadTo(-5.5f, -7.5f, -6, -10);
+        frill.QuadTo(-4, -11.6f, -2, -10);
+        frill.QuadTo(0, -11.8f, 2, -10);
+        frill.QuadTo(4, -11.6f, 6, -10);
+        frill.QuadTo(5.5f, -7.5f, 3.2f, -5.5f);
+        frill.Close();
+        using var neck = frill.Detach();
         Art.Shaded(c, neck, light, dark);
         Art.Outline(c, neck, w);
         using (var tie = Art.Stroke(full ? new SKColor(0xe0, 0x3c, 0x3c) : Palette.Grey1, 2f)) c.DrawLine(-4, -5.5f, 4, -5.5f, tie);

@@ -32,7 +32,7 @@ public static class LoadHandOver
         return false;
     }
 
-    /// <summary>Starts a held-back background load, or logs why it cannot and returns null.</summary>
+    /// <summary>Starts a background load of a built scene with its activation held back.</summary>
     public static SceneLoadOperation Begin(Component from, string scene)
     {
         var op = from.Runtime.Scenes.LoadSceneAsync(scene);

@@ -41,16 +41,19 @@ public class menuFocus : Component
         ringspr.Enabled = false;
     }
 
+    // Keys already held when the menu appears (the jump or walk keys as a level ends) are not
+    // presses: only a key that goes down while the menu is up counts.
+    bool started;
+
     public override void FixedUpdate()
     {
         if (uic == null || uic.buttons.Count == 0) return;
-        var input = Runtime.Input;
-        float h = input.GetAxis(HorizontalAxis), v = input.GetAxis(VerticalAxis);
-        bool left = input.GetButton(LeftButton) || h <= -StickThreshold;
-        bool right = input.GetButton(RightButton) || h >= StickThreshold;
-        bool up = input.GetButton(UpButton) || v >= StickThreshold;
-        bool down = input.GetButton(DownButton) || v <= -StickThreshold;
-        bool press = input.GetButton(PressButton), back = input.GetButton(BackButton);
+        var (left, right, up, down, press, back) = Held();
+        if (!started)
+        {
+            started = true;
+            (wasLeft, wasRight, wasUp, wasDown, wasPress, wasBack) = (left, right, up, down, press, back);
+        }
 
         var dir = Vector2.Zero;
         if (left && !wasLeft) dir = -Vector2.UnitX;
@@ -60,7 +63,7 @@ public class menuFocus : Component
         bool pressEdge = press && !wasPress, releaseEdge = !press && wasPress, backEdge = back && !wasBack;
         (wasLeft, wasRight, wasUp, wasDown, wasPress, wasBack) = (left, right, up, down, press, back);
 
-        if (input.TouchCount > 0) shown = false;
+        if (Runtime.Input.TouchCount > 0) shown = false;
 
         if (releaseEdge && pressedByKey != null)
         {
@@ -90,6 +93,18 @@ public class menuFocus : Component
             }
         }
         DrawRing();
+    }
+
+    (bool, bool, bool, bool, bool, bool) Held()
+    {
+        var input = Runtime.Input;
+        float h = input.GetAxis(HorizontalAxis), v = input.GetAxis(VerticalAxis);
+        return (input.GetButton(LeftButton) || h <= -StickThreshold,
+            input.GetButton(RightButton) || h >= StickThreshold,
+            input.GetButton(UpButton) || v >= StickThreshold,
+            input.GetButton(DownButton) || v <= -StickThreshold,
+            input.GetButton(PressButton),
+            input.GetButton(BackButton));
     }
 
     void Back()

@@ -119,4 +119,21 @@ public class MenuControllerTests
         run.Runner.Run(120);
         Assert.InRange(menu.Transform.LocalPosition.X, 998, 1002);
     }
+
+    [Fact]
+    public void The_levelselect_release_closes_the_eyes_and_reaches_the_level_select_by_its_other_spelling_after_30_steps()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("level1");
+        run.Runner.Run(2);
+        run.Runtime.FindObjectOfType<stamp_goal_carpet>().exitUI();
+        run.Runner.Run(1);
+        var menu = run.Runtime.FindObjectOfType<endlevelPlate>().uic;
+        menu.ButtonUp("levelselect", menu.buttons[0]);
+        Assert.Equal(blinker.CLOSING, run.Runtime.FindObjectOfType<blinker>().state);
+        Assert.Equal(("levelselect", 30f), (menu.scenetar, menu.exittimer));
+        run.Runner.Run(29);
+        Assert.Equal("level1", run.Runtime.Scenes.ActiveScene.Name);
+        Assert.True(Menu.RunUntilScene(run, "LevelSelect", 5));
+    }
 }

@@ -76,4 +76,25 @@ public class MenuFocusTests
         Assert.Contains(run.Log.Lines, l => l.Contains("TitleScreen is not built yet"));
         Assert.Equal(-1, ls.timer);
     }
+
+    [Fact]
+    public void A_jump_key_still_held_as_the_plate_comes_up_presses_nothing()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("level1");
+        run.Runner.Run(2);
+        // Space is both the jump and the menu's press; the player is still holding it.
+        var held = new InputFrame().Hold(menuFocus.PressButton, "Android Jump", menuFocus.RightButton);
+        run.Runner.Run(1, (_, input) => { input.Apply(held); return true; });
+        run.Runtime.FindObjectOfType<stamp_goal_carpet>().exitUI();
+        run.Runner.Run(20, (_, input) => { input.Apply(held); return true; });
+        var plate = run.Runtime.FindObjectOfType<endlevelPlate>();
+        var focus = plate.GetComponent<menuFocus>();
+        Assert.Equal(0, plate.state);
+        Assert.Null(focus.Focused);
+        // Let go and press again: now it counts.
+        run.Runner.Run(1, (_, input) => { input.Apply(new InputFrame()); return true; });
+        Menu.Key(run, menuFocus.PressButton);
+        Assert.NotNull(focus.Focused);
+    }
 }

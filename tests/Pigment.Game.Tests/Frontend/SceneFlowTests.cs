@@ -128,4 +128,41 @@ public class SceneFlowTests
         Assert.Equal((-1, false), (sc.timer, sc.loading));
         Assert.Equal("level9", run.Runtime.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void An_object_kept_for_the_studio_scene_goes_with_the_first_load_of_any_other_scene()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("LevelSelect");
+        var kept = run.Runtime.Scenes.ActiveScene.CreateObject("splash leftovers");
+        kept.AddComponent<dontdestroy>();
+        run.Runner.Run(1);
+        Assert.Same(run.Runtime.Persistent, kept.Scene);
+        run.Runner.LoadScene("level1");
+        Assert.True(kept.IsDestroyed);
+        // Its handler went with it: later loads find nothing of it.
+        run.Runner.LoadScene("LevelSelect");
+        Assert.DoesNotContain(run.Log.Lines, l => l.Contains("scene-loaded handler"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_scene_controller_starts_its_music_on_the_fifth_frame_unless_music_is_off(int music, bool plays)
+    {
+        using var run = new PlayRun();
+        run.Runtime.Prefs.SetInt("music", music);
+        var scene = run.Runtime.Scenes.CreateEmptyScene("level9");
+        var o = scene.CreateObject("controller");
+        var audio = o.AddComponent<Pigment.Engine.Audio.AudioSource>();
+        audio.clip = run.Runtime.Content.GetClip("music_menu");
+        var sc = o.AddComponent<scenecontrol>();
+        sc.checkmusicmuted = true;
+        run.Runner.Run(4);
+        Assert.False(audio.isPlaying);
+        Assert.True(audio.Enabled);
+        run.Runner.Run(1);
+        Assert.Equal(plays, audio.isPlaying);
+        Assert.Equal(plays, audio.Enabled);
+    }
 }

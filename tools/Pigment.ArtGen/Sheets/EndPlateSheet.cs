@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Pigment.ArtGen;
 
 /// <summary>
-/// The end-of-level plate: the plate with its coin bag and the well the tally counts up in
-/// (the tally sits at (60, -19) units from the centre), the WELL DONE title that crowns it and a
+/// The end-of-level plate: the plate with the colours' cues, the word COINS, its coin bag and the
+/// well the tally counts up in (the tally sits at (60, -19) units from the centre), the WELL DONE title and a
 /// flat dark square to scale over the view behind it. The lower band is kept for the buttons.
 /// </summary>
 public sealed class EndPlateSheet : Sheet
@@ -46,7 +46,13 @@ public sealed class EndPlateSheet : Sheet
             Art.Outline(c, ribbon, 3.5f);
         }
 
-        // The middle row: the colours won back on the left, the bag and the tally's well on the right.
+        // The six colours won back, in a row under the title.
+        for (int i = 0; i < Palette.Colours.Length; i++)
+        {
+            var col = Palette.Colours[i];
+            Art.CueMark(c, col.Cue, X(-75 + i * 30), Y(24), 26, col.Colour, Palette.Ink, 1.6f);
+        }
+        // The tally's row: the word COINS, the bag, and the well the count runs in.
         using (var well = Art.RoundRect(X(-140), Y(-5), 2 * 290, 2 * 28, 26))
         using (var fill = Art.Fill(Palette.Alpha(Palette.Ink, 0.35f)))
         {
@@ -54,12 +60,8 @@ public sealed class EndPlateSheet : Sheet
             using var rim = Art.Stroke(Palette.Alpha(SKColors.White, 0.15f), 2.5f);
             c.DrawPath(well, rim);
         }
-        for (int i = 0; i < Palette.Colours.Length; i++)
-        {
-            var col = Palette.Colours[i];
-            Art.CueMark(c, col.Cue, X(-124 + i * 22), Y(-19), 26, col.Colour, Palette.Ink, 1.6f);
-        }
-        MenuIcons.CoinBag(c, X(18), Y(-19), 2.6f, true, 2.6f);
+        Lettering.Centred(c, "COINS", X(-72), Y(-19), 2.2f);
+        MenuIcons.CoinBag(c, X(8), Y(-19), 2.6f, true, 2.6f);
 
         // The lower band for CONTINUE and RETRY: a faint groove marks it off.
         using var groove = Art.Stroke(Palette.Alpha(Palette.Ink, 0.4f), 3f);

@@ -5,8 +5,9 @@ namespace Pigment.ArtGen;
 /// <summary>
 /// Capital letters, digits and a little punctuation for the words of the services' screens,
 /// in the number font's style (white strokes with a dark outline). Frames "A" … "Z", "0" … "9",
-/// "dot", "question", "exclaim", "slash", "dash", "apostrophe"; pivot at the left of the middle
-/// line, and each frame as wide as its letter, so a line of them sets itself.
+/// "dot", "question", "exclaim", "slash", "dash", "apostrophe", "colon", "comma", "underscore";
+/// pivot at the left of the middle line, and each frame as wide as its letter, so a line of them
+/// sets itself.
 /// </summary>
 public sealed class LetterSheet : Sheet
 {
@@ -117,5 +118,8 @@ public sealed class LetterSheet : Sheet
         ("exclaim", 4, new[] { "M 2,1.5 L 2,9", "M 2,12.2 L 2,12.25" }),
         ("dash", 8, new[] { "M 1.5,7.5 L 6.5,7.5" }),
         ("apostrophe", 4, new[] { "M 2.2,1.5 L 1.8,4.5" }),
+        ("colon", 4, new[] { "M 2,5.2 L 2,5.25", "M 2,12 L 2,12.05" }),
+        ("comma", 4, new[] { "M 2.3,11.8 L 1.5,14" }),
+        ("underscore", 9, new[] { "M 1.5,13.3 L 7.5,13.3" }),
     };
 }

@@ -22,7 +22,7 @@ public sealed class LevelPlateSheet : Sheet
         ("Extra0", "Picture Perfect"),
     };
 
-    const int PlateW = 600, PlateH = 232, Badge = 112, NameH = 60, NameMaxW = 560;
+    const int PlateW = 600, PlateH = 200, Badge = 112, NameH = 60, NameMaxW = 560;
     const float NameScale = 3f, PivotY = 102;
 
     public override void Build(SheetBuilder b)
@@ -52,11 +52,11 @@ public sealed class LevelPlateSheet : Sheet
         using (var inner = Art.Stroke(Palette.Alpha(SKColors.White, 0.18f), 4f))
             c.DrawRoundRect(new SKRect(20, 22, PlateW - 24, PlateH - 28), 24, 24, inner);
         Art.Outline(c, body, 5f);
-        // The six cues along the foot of the plate, under the name.
+        // The six cues in a row between the badge and the name.
         for (int i = 0; i < Palette.Colours.Length; i++)
         {
             var col = Palette.Colours[i];
-            Art.CueMark(c, col.Cue, PlateW / 2f - 125 + i * 50, PivotY + 96, 20, col.Colour, Palette.Ink, 1.4f);
+            Art.CueMark(c, col.Cue, PlateW / 2f - 125 + i * 50, PivotY - 36, 20, col.Colour, Palette.Ink, 1.4f);
         }
     }
 
