@@ -40,9 +40,8 @@ class Layer:
 
     def show(self, f_in, f_out=None, over=10):
         """Fade in at f_in (from invisible), and out again at f_out."""
-        self.key(0, alpha=0.0) if f_in > 0 else None
         if f_in > 0:
-            self.key(max(f_in - over, 0), alpha=0.0).key(f_in, alpha=1.0)
+            self.key(0, alpha=0.0).key(max(f_in - over, 0), alpha=0.0).key(f_in, alpha=1.0)
         if f_out is not None:
             self.key(f_out - over, alpha=1.0).key(f_out, alpha=0.0)
         return self

@@ -191,4 +191,49 @@ public class CutsceneSceneTests
         run.Runner.LoadScene("LevelSelect");
         Assert.True(music.IsDestroyed);
     }
+
+    [Fact]
+    public void The_level_selects_intro_button_plays_the_intro_and_a_key_skips_it_into_level1()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("LevelSelect");
+        run.Runner.Run(5);
+        Menu.TapButton(run, Menu.LevelSelectMenu(run), 20);
+        Assert.True(Menu.RunUntilScene(run, "cutscene_intro", 600));
+        run.Runner.Run(30);
+        Menu.Tap(run, new InputFrame { AnyKey = true });
+        Assert.True(Menu.RunUntilScene(run, "level1", 600));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_endings_menu_and_the_animations_end_never_both_leave(bool pickFirst)
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("cutscene_ending");
+        run.Runner.Run(5);
+        var ending = run.Runtime.FindObjectOfType<endgameUIautomation>();
+        var control = ending.control;
+        int last = ending.clip.TotalFrames - 1;
+        ending.clip.GotoAndPlay(pickFirst ? 1200 : last - 2);
+        run.Runner.Run(pickFirst ? 3 : 8);
+        Assert.True(ending.UIactive);
+        if (pickFirst)
+        {
+            Menu.TapButton(run, ending.uic, Menu.IndexOfTag(ending.uic, "levelselect"));
+            ending.clip.GotoAndPlay(last - 1);
+            run.Runner.Run(4);
+            Assert.Equal(-1, control.timer);
+            Assert.False(control.blinkwhenover);
+        }
+        else
+        {
+            Assert.True(control.timer >= 0);
+            Assert.False(ending.uic.active);
+        }
+        // The menu's pick, or whatever follows the ending in the scene order.
+        string next = pickFirst ? "LevelSelect" : run.Runtime.Scenes.NameOf(Pigment.Game.Frontend.Interstitial.FirstBuiltFrom(run.Runtime, 27));
+        Assert.True(Menu.RunUntilScene(run, next, 600), $"in {run.Runtime.Scenes.ActiveScene.Name}, not {next}");
+    }
 }

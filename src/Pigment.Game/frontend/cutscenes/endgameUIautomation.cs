@@ -21,12 +21,24 @@ public class endgameUIautomation : Component
     public AudioClip popsound;
     /// <summary>The skip on this scene; the menu takes the clicks once it is up.</summary>
     public cutsceneskip skip;
+    /// <summary>The scene controller, which leaves when the animation runs out.</summary>
+    public scenecontrol control;
 
     public override void Start()
     {
         blink = Runtime.FindObjectOfType<blinker>();
         clip ??= GetComponent<TimelinePlayer>();
         skip ??= GetComponent<cutsceneskip>();
+        control ??= GetComponent<scenecontrol>();
+    }
+
+    public override void FixedUpdate()
+    {
+        // One way out: a menu pick keeps the animation's end from also loading a scene, and an
+        // animation that has run out takes the menu's buttons away.
+        if (!UIactive || uic == null || control == null) return;
+        if (uic.exittimer > 0 && control.timer < 0) control.blinkwhenover = false;
+        else if (control.timer >= 0) uic.active = false;
     }
 
     public override void Update()
