@@ -116,12 +116,12 @@ public class gui_titlescreen : Component
     /// <summary>A touch anywhere, or on the desktop a click, Enter, Space, pad A or the pad's start button.</summary>
     bool Wanted()
     {
-        if (ExitDialogOpen) return false;
         var input = Runtime.Input;
-        if (input.TouchCount > 0) return true;
-        if (input.GetButtonDown(menuFocus.PressButton)) return true;
         // Escape is the back key as well as a start key: it asks to quit, it does not play.
-        return input.GetButtonDown(ui_pausemenu.StartButton) && !input.BackKey;
+        bool pressed = input.TouchCount > 0 || input.GetButtonDown(menuFocus.PressButton)
+            || (input.GetButtonDown(ui_pausemenu.StartButton) && !input.BackKey);
+        // While the quit question is up its keys answer it.
+        return pressed && !ExitDialogOpen;
     }
 
     void Leave()

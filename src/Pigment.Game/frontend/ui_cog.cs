@@ -101,6 +101,8 @@ public class ui_cog : Component
     public void openMenu()
     {
         if (isOpen || init || pausemenu == null || toggledAtFrame == Runtime.Time.FrameCount) return;
+        // A finished level has its own plate up: its keys are the plate's, there is nothing left to pause.
+        if (Runtime.FindObjectOfType<endlevelPlate>() != null) return;
         var gw = pausemenu.gw ?? Runtime.FindObjectOfType<gameWorld>();
         if (gw?.sm != null && gw.sm.cogsound != null) gw.sm.playsound(gw.sm.cogsound, false, 0.7f);
 

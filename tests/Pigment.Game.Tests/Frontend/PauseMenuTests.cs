@@ -173,6 +173,29 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void Leaving_for_the_title_from_the_menu_gives_the_mix_back()
+    {
+        using var run = new PlayRun();
+        var (cog, menu) = Level1(run);
+        StartKey(run);
+        TapTag(run, menu.uic, "titlescreen");
+        Assert.Equal("TitleScreen", menu.uic.scenetar);
+        Assert.True(Menu.RunUntilScene(run, "TitleScreen", 300));
+        Assert.Equal(1f, run.Runtime.Mixer.MasterVolume);
+    }
+
+    [Fact]
+    public void A_finished_level_with_its_plate_up_does_not_pause()
+    {
+        using var run = new PlayRun();
+        var (cog, _) = Level1(run);
+        run.Runtime.FindObjectOfType<stamp_goal_carpet>().exitUI();
+        run.Runner.Run(2);
+        StartKey(run);
+        Assert.False(cog.isOpen);
+    }
+
+    [Fact]
     public void Objects_made_after_the_menu_opened_are_not_frozen()
     {
         using var run = new PlayRun();
