@@ -217,7 +217,8 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
         var s = ShootGame("pause", "--scene", "level1", "--replay", replay, "--frames", "130");
         ExpectHue(s, 640, 420, IsInk, "the pause panel");
         ExpectHue(s, 640 - 268, 296, c => c.R > 140 && c.B > 200 && c.G < 160, "the music toggle (on)");
-        ExpectHue(s, 640 - 55, 275, IsBlue, "the sound toggle (on)");
+        ExpectHue(s, 640 - 150, 310, IsBlue, "the sound toggle (on)");
+        ExpectHue(s, 640 - 18, 318, c => c.R > 200 && c.G > 160 && c.B < 120, "the focus-pause toggle (on)");
         ExpectHue(s, 640 + 75, 440, IsGreen, "RESUME");
         // The level behind is dimmed: the grey ground at the foot of the view is darker than it is unpaused.
         var ground = s.At(100, 700);

@@ -22,6 +22,9 @@ public class ui_pausemenu : Component
     public uicontroller uic;
     public uiButton musicbutton_, soundbutton;
     public Sprite musiconsprite, musicoffsprite, soundonsprite, soundoffsprite;
+    /// <summary>The desktop's focus-pause toggle, the controller's button 5 when the menu has one.</summary>
+    public uiButton focusbutton;
+    public Sprite focusonsprite, focusoffsprite;
 
     public override void Awake()
     {
@@ -37,12 +40,16 @@ public class ui_pausemenu : Component
             soundbutton = uic.buttons[2];
         }
         else Runtime.Log.Info($"scene '{Scene.Name}': pause menu '{Name}' needs its buttons 1 and 2 for the music and sound toggles");
+        if (uic != null && uic.buttons.Count > 5) focusbutton = uic.buttons[5];
         tr = Transform;
         plr = Runtime.FindObjectOfType<Player>();
         gw = Runtime.FindObjectOfType<gameWorld>();
         cog ??= Runtime.FindObjectOfType<ui_cog>();
         // Opening a level stores both settings again and hands them to the world.
         var prefs = Runtime.Prefs;
+        // Only the look: a missing key stays missing and means on.
+        bool focusPause = SavedProgress.PauseOnFocusLoss(prefs);
+        Toggle(focusbutton, focusPause ? focusonsprite : focusoffsprite, focusPause ? "focuspauseoff" : "focuspauseon", () => { }, () => { });
         if (!SavedProgress.SettingsWritten(prefs)) return;
         if (prefs.GetInt(SavedProgress.MusicKey, 0) != 0) musicbuttonOn(); else musicbuttonOff();
         if (prefs.GetInt(SavedProgress.SoundKey, 0) != 0) soundbuttonOn(); else soundbuttonOff();
@@ -79,6 +86,9 @@ public class ui_pausemenu : Component
     public void musicbuttonOff() => Toggle(musicbutton_, musicoffsprite, "musicon", () => gw?.musicOn(false), () => SavedProgress.SetMusic(Runtime.Prefs, false));
     public void soundbuttonOn() => Toggle(soundbutton, soundonsprite, "soundoff", () => gw?.soundOn(true), () => SavedProgress.SetSound(Runtime.Prefs, true));
     public void soundbuttonOff() => Toggle(soundbutton, soundoffsprite, "soundon", () => gw?.soundOn(false), () => SavedProgress.SetSound(Runtime.Prefs, false));
+
+    public void focusbuttonOn() => Toggle(focusbutton, focusonsprite, "focuspauseoff", () => { }, () => SavedProgress.SetPauseOnFocusLoss(Runtime.Prefs, true));
+    public void focusbuttonOff() => Toggle(focusbutton, focusoffsprite, "focuspauseon", () => { }, () => SavedProgress.SetPauseOnFocusLoss(Runtime.Prefs, false));
 
     // The tag always names what the next release does: the button showing "music on" carries "musicoff".
     void Toggle(uiButton b, Sprite up, string nextTag, Action world, Action store)

@@ -139,6 +139,14 @@ public partial class uicontroller
                 WorldSound(gw?.sm?.offToggle, 0.6f);
                 Partner(uip, tag)?.soundbuttonOff();
                 break;
+            case "focuspauseon":
+                WorldSound(gw?.sm?.onToggle, 0.6f);
+                Partner(uip, tag)?.focusbuttonOn();
+                break;
+            case "focuspauseoff":
+                WorldSound(gw?.sm?.offToggle, 0.6f);
+                Partner(uip, tag)?.focusbuttonOff();
+                break;
         }
     }
 

@@ -96,6 +96,30 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_focus_pause_toggle_stores_its_setting_and_a_level_started_later_shows_it()
+    {
+        using var run = new PlayRun();
+        var (cog, menu) = Level1(run);
+        Assert.False(run.Runtime.Prefs.HasKey(SavedProgress.PauseOnFocusKey));
+        StartKey(run);
+        var b = menu.focusbutton;
+        Assert.Equal("focuspauseoff", b.tag);
+        TapTag(run, menu.uic, "focuspauseoff");
+        Assert.Equal(0, new PreferenceStore(run.Runtime.Prefs.DataDir, null).GetInt(SavedProgress.PauseOnFocusKey, 1));
+        Assert.Equal(("focuspauseon", menu.focusoffsprite), (b.tag, b.gfx.images[b.UP]));
+        TapTag(run, menu.uic, "resume");
+        // Switched off, the level plays on in a window without focus.
+        WindowFocus.Report(run.Runtime, false);
+        run.Runner.Run(2);
+        Assert.False(cog.isOpen);
+        WindowFocus.Report(run.Runtime, true);
+        run.Runner.LoadScene("level2");
+        run.Runner.Run(30);
+        var again = run.Runtime.FindObjectOfType<ui_cog>().pausemenu;
+        Assert.Equal(("focuspauseon", again.focusoffsprite), (again.focusbutton.tag, again.focusbutton.gfx.images[0]));
+    }
+
+    [Fact]
     public void Paused_music_off_then_resumed_keeps_the_store_and_the_mix_as_set()
     {
         using var run = new PlayRun();

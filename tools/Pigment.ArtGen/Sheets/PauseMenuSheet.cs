@@ -22,6 +22,8 @@ public sealed class PauseMenuSheet : Sheet
         Pair(b, "music_off", (c, d) => RoundButton(c, d, Palette.Grey4, Palette.Grey2, k => Note(k, true)));
         Pair(b, "sound_on", (c, d) => RoundButton(c, d, Palette.Light(C(0), 0.35f), Palette.Dark(C(0), 0.15f), k => Speaker(k, false)));
         Pair(b, "sound_off", (c, d) => RoundButton(c, d, Palette.Grey4, Palette.Grey2, k => Speaker(k, true)));
+        Pair(b, "focus_on", (c, d) => RoundButton(c, d, Palette.Light(C(5), 0.2f), Palette.Dark(C(5), 0.2f), k => FocusMark(k, false)));
+        Pair(b, "focus_off", (c, d) => RoundButton(c, d, Palette.Grey4, Palette.Grey2, k => FocusMark(k, true)));
         Pair(b, "restart", (c, d) => RoundButton(c, d, Palette.Light(C(4), 0.3f), Palette.Dark(C(4), 0.15f), k => MenuIcons.RoundBack(k, 44, 44, 2.3f)));
         b.Frame("resume_up", WideW, WideH, c => Resume(c, false));
         b.Frame("resume_down", WideW, WideH, c => Resume(c, true));
@@ -85,6 +87,21 @@ public sealed class PauseMenuSheet : Sheet
             }
         }
         else Strike(c);
+    }
+
+    // A window with the pause bars in it: the game pauses when its window is left.
+    static void FocusMark(SKCanvas c, bool off)
+    {
+        using var frame = Art.RoundRect(20, 24, 48, 38, 6);
+        using (var fill = Art.Fill(Palette.White)) c.DrawPath(frame, fill);
+        Art.Outline(c, frame, 2.2f);
+        using (var bar = Art.Fill(Palette.Ink)) c.DrawRect(20, 24, 48, 8, bar);
+        using (var bars = Art.Fill(Palette.Ink))
+        {
+            c.DrawRoundRect(new SKRect(36, 38, 42, 56), 2, 2, bars);
+            c.DrawRoundRect(new SKRect(46, 38, 52, 56), 2, 2, bars);
+        }
+        if (off) Strike(c);
     }
 
     static void Strike(SKCanvas c)
