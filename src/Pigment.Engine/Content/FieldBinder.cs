@@ -55,7 +55,9 @@ internal sealed class FieldBinder
         {
             var label = $"{spec.TypeName}.{name}";
             var field = Field(type, name, obj.SourceFile, obj.Name, label);
-            field.SetValue(component, Convert(value, field.FieldType, root, null, obj.SourceFile, obj.Name, label));
+            var converted = Convert(value, field.FieldType, root, null, obj.SourceFile, obj.Name, label);
+            CheckRange(field, converted, obj.SourceFile, obj.Name, label);
+            field.SetValue(component, converted);
         }
         foreach (var (name, value) in spec.Values)
             Field(type, name, obj.SourceFile, obj.Name, $"{spec.TypeName}.{name}").SetValue(component, value);
@@ -80,8 +82,24 @@ internal sealed class FieldBinder
         string file, string objectName, string label)
     {
         var field = Field(type, name, file, objectName, label);
-        Convert(value, field.FieldType, null, treeRoot, file, objectName, label);
+        CheckRange(field, Convert(value, field.FieldType, null, treeRoot, file, objectName, label), file, objectName, label);
     }
+
+    /// <summary>A field's stated range; null and non-numbers pass.</summary>
+    internal static void CheckRange(FieldInfo field, object value, string file, string objectName, string label)
+    {
+        if (field.GetCustomAttribute<ContentRangeAttribute>() is not { } range) return;
+        double? v = value switch { int i => i, uint u => u, long l => l, float f => f, double d => d, _ => null };
+        if (v is double x && !(x >= range.Min && x <= range.Max))
+            throw ContentException.At(file, objectName, label,
+                $"{x.ToString(CultureInfo.InvariantCulture)} is outside {range.Min.ToString(CultureInfo.InvariantCulture)} to {range.Max.ToString(CultureInfo.InvariantCulture)}");
+    }
+
+    /// <summary>
+    /// Larger than any coordinate, speed or time a level uses by far, and small enough that
+    /// arithmetic on it stays exact enough and never overflows to infinity.
+    /// </summary>
+    public const double MaxMagnitude = 1e7;
 
     static FieldInfo Field(Type type, string name, string file, string objectName, string label)
     {
@@ -159,8 +177,11 @@ internal sealed class FieldBinder
         return ResolveReference(value, target, root, treeRoot);
     }
 
+    // A hole in a list (null) would reach the game as a null it never expects.
     object Item(JsonArray items, int i, Type et, SceneObject root, ObjectDescription treeRoot)
     {
+        if (items[i] == null)
+            throw new FormatException($"item {i} is null; every item of the list must be a value");
         try { return Convert(items[i], et, root, treeRoot); }
         catch (Exception e) when (e is not ContentException) { throw new FormatException($"item {i}: {e.Message}", e); }
     }
@@ -245,8 +266,11 @@ internal sealed class FieldBinder
 
     static double ReadDouble(JsonNode v)
     {
-        if (TryString(v, out var s)) return double.Parse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture);
-        return (v as JsonValue ?? throw new FormatException("expected a number")).GetValue<double>();
+        double d = TryString(v, out var s) ? double.Parse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : (v as JsonValue ?? throw new FormatException("expected a number")).GetValue<double>();
+        if (!double.IsFinite(d) || Math.Abs(d) > MaxMagnitude)
+            throw new FormatException($"expected a number between -{MaxMagnitude:0} and {MaxMagnitude:0}");
+        return d;
     }
 
     static bool ReadBool(JsonNode v)

@@ -72,7 +72,8 @@ public class collider2 : Component
     public Vector3 offset;
     public float x, y;
     public float vx, vy;
-    public float width = 25, height = 25;
+    [Pigment.Engine.Content.ContentRange(0, 100000)] public float width = 25;
+    [Pigment.Engine.Content.ContentRange(0, 100000)] public float height = 25;
     public bool moving;
     public bool pushed;
     public collider2 rider;

@@ -71,7 +71,7 @@ public partial class gameWorld : Component
     public List<blindobj> activeobj = new();
     public objSwitch[] switches = Array.Empty<objSwitch>();
     public checkpoint[] checkpoints = Array.Empty<checkpoint>();
-    public int levelnum;
+    [ContentRange(1, 20)] public int levelnum;
     public Interstitial interstitial;
     public achievements achievementContainer;
     public checkpoint checkpointcurrent;

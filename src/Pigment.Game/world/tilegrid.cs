@@ -13,8 +13,8 @@ public class tilegrid : Component
 {
     public const int SCALE = 25;
 
-    public int width;
-    public int height;
+    [Pigment.Engine.Content.ContentRange(0, 2000)] public int width;
+    [Pigment.Engine.Content.ContentRange(0, 2000)] public int height;
     public tile gridtile;
     public int[,] map;
     public collider2[,] spikes;

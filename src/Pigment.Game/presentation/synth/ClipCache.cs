@@ -22,7 +22,9 @@ internal sealed class ClipCache
     public static byte[] Key(string definitionText, string version) =>
         SHA256.HashData(Encoding.UTF8.GetBytes(version + "\n" + definitionText));
 
-    string PathFor(string name) => Path.Combine(folder, name + ".pcm");
+    // A track's name is content: the file is named by its hash so no name can reach outside the folder.
+    string PathFor(string name) =>
+        Path.Combine(folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..32] + ".pcm");
 
     public float[] TryRead(string name, byte[] key, out int channels)
     {
