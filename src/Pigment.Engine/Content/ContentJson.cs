@@ -33,7 +33,7 @@ public static partial class ContentJson
         }
         catch (JsonException e)
         {
-            throw new ContentException($"{source}: line {firstLine + (e.LineNumber ?? 0)}: {PlainWords(e.Message)}", e);
+            throw new ContentException($"{source}: line {firstLine + (e.LineNumber ?? 0)}: not valid JSON: {PlainWords(e.Message)}", e);
         }
     }
 
@@ -64,7 +64,7 @@ public static partial class ContentJson
         }
         catch (JsonException e)
         {
-            throw new ContentException($"{source}: line {firstLine + (e.LineNumber ?? 0)}: {PlainWords(e.Message)}", e);
+            throw new ContentException($"{source}: line {firstLine + (e.LineNumber ?? 0)}: not valid JSON: {PlainWords(e.Message)}", e);
         }
     }
 

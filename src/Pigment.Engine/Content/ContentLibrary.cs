@@ -71,6 +71,23 @@ public sealed class ContentLibrary
         return null;
     }
 
+    /// <summary>Every scene that has a map: those of the build order in its order, then the others by name.</summary>
+    public IReadOnlyList<string> PlayableScenes()
+    {
+        var dir = PathOf("scenes");
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        var maps = Directory.EnumerateFiles(dir, "*.tmx").Select(Path.GetFileNameWithoutExtension)
+            .OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
+        var ordered = new List<string>();
+        foreach (var name in BuildOrder)
+        {
+            var map = maps.Find(m => string.Equals(m, name, StringComparison.OrdinalIgnoreCase));
+            if (map != null && !ordered.Contains(map)) ordered.Add(map);
+        }
+        ordered.AddRange(maps.Where(m => !ordered.Contains(m)));
+        return ordered;
+    }
+
     // ---- scenes ---------------------------------------------------------------------------
 
     /// <summary>

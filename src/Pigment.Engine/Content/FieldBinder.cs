@@ -120,7 +120,7 @@ internal sealed class FieldBinder
             or OverflowException or JsonException or ArgumentException or ContentException)
         {
             throw ContentException.At(file, objectName, label,
-                $"cannot use {Describe(value)} as {Describe(target)}: {e.Message}", e);
+                $"cannot use {Describe(value)} as {InWords(target)} ({Describe(target)}): {e.Message}", e);
         }
     }
 
@@ -134,6 +134,31 @@ internal sealed class FieldBinder
         [typeof(int)] = "int", [typeof(uint)] = "uint", [typeof(long)] = "long", [typeof(float)] = "float",
         [typeof(double)] = "double", [typeof(bool)] = "bool", [typeof(string)] = "string",
     };
+
+    /// <summary>What a field wants, said as a level designer would say it.</summary>
+    static string InWords(Type t) =>
+        t == typeof(int) || t == typeof(long) ? "a whole number"
+        : t == typeof(uint) ? "a whole number from 0 up"
+        : t == typeof(float) || t == typeof(double) ? "a number"
+        : t == typeof(bool) ? "true or false"
+        : t == typeof(string) ? "a text in double quotes"
+        : t.IsEnum ? $"one of {string.Join(", ", Enum.GetNames(t))}"
+        : t == typeof(Vector2) ? "a list of two numbers [x, y]"
+        : t == typeof(Vector3) ? "a list of two or three numbers [x, y, z]"
+        : t == typeof(Vector4) ? "a colour (\"#RRGGBB\" or [r, g, b, a])"
+        : t.IsArray ? $"a list of {Plural(t.GetElementType())}"
+        : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? $"a list of {Plural(t.GetGenericArguments()[0])}"
+        : t == typeof(ObjectTemplate) ? "a template name"
+        : t == typeof(Rendering.Sprite) ? "a sprite name (\"sheet/frame\")"
+        : t == typeof(Audio.AudioClip) ? "a sound clip name"
+        : $"the name of an object (with a {t.Name})";
+
+    static string Plural(Type t) =>
+        t == typeof(int) || t == typeof(long) || t == typeof(uint) ? "whole numbers"
+        : t == typeof(float) || t == typeof(double) ? "numbers"
+        : t == typeof(bool) ? "true or false values"
+        : t == typeof(string) ? "texts"
+        : "such values: " + InWords(t);
 
     static string Describe(Type t) =>
         t.IsArray ? Describe(t.GetElementType()) + "[]"

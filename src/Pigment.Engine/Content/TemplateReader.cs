@@ -61,7 +61,14 @@ internal static class TemplateReader
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or NullReferenceException)
             {
-                throw ContentException.At(file, spec.Name, null, $"'{key}' has the wrong form: {e.Message}", e);
+                var wanted = key switch
+                {
+                    "tag" => "a text in double quotes",
+                    "active" => "true or false",
+                    "rotation" => "a number (degrees)",
+                    _ => "a list of numbers [x, y] or [x, y, z]",
+                };
+                throw ContentException.At(file, spec.Name, null, $"'{key}' has the wrong form: expected {wanted}, found {value?.ToJsonString() ?? "null"} ({e.Message})", e);
             }
         }
 

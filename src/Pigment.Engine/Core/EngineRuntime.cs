@@ -179,7 +179,7 @@ public sealed class EngineRuntime : IDisposable
         try { call(c); }
         catch (Exception e) when (!ThrowOnCallbackError)
         {
-            Log.Info($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}': {e}");
+            Log.Error($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}': {e}");
         }
         finally { callbackDepth--; }
     }
@@ -194,7 +194,7 @@ public sealed class EngineRuntime : IDisposable
         try { handler(a, b); }
         catch (Exception e) when (!ThrowOnCallbackError)
         {
-            Log.Info($"error in {what} {handler.Method.DeclaringType?.Name}.{handler.Method.Name}: {e}");
+            Log.Error($"error in {what} {handler.Method.DeclaringType?.Name}.{handler.Method.Name}: {e}");
         }
         finally { callbackDepth--; }
     }

@@ -107,7 +107,7 @@ public sealed class SceneManager
             }
             catch (ContentException e)
             {
-                runtime.Log.Info($"cannot load scene {name}: {e.Message}");
+                runtime.Log.Error($"cannot load scene {name}: {e.Message}");
                 throw;
             }
         }
@@ -126,7 +126,7 @@ public sealed class SceneManager
                 catch (ContentException e)
                 {
                     op.Fail(e);
-                    runtime.Log.Info($"cannot load scene {op.SceneName}: {e.Message}");
+                    runtime.Log.Error($"cannot load scene {op.SceneName}: {e.Message}");
                 }
             }
         }

@@ -108,7 +108,7 @@ public sealed class PreferenceStore
                 {
                     string aside = AsideName();
                     MoveEntry(path, aside);
-                    log.Info($"preferences: moved the unreadable {path} to {Path.GetFileName(aside)} before saving");
+                    log.Warning($"preferences: moved the unreadable {path} to {Path.GetFileName(aside)} before saving");
                 }
                 badFileInPlace = false;
                 Directory.CreateDirectory(DataDir);
@@ -124,7 +124,7 @@ public sealed class PreferenceStore
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 try { File.Delete(temp); } catch (Exception) { /* nothing more to do; the next save reuses the name */ }
-                log.Info($"preferences: could not save {path}: {e.Message} (the values stay in memory)");
+                log.Error($"preferences: could not save {path}: {e.Message} (the values stay in memory)");
                 return false;
             }
             FlushFolder(DataDir);
@@ -201,11 +201,11 @@ public sealed class PreferenceStore
         try
         {
             File.Copy(path, aside);
-            log.Info($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; the original is kept as {Path.GetFileName(aside)}");
+            log.Warning($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; the original is kept as {Path.GetFileName(aside)}");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            log.Info($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; could not keep a copy ({e.Message})");
+            log.Warning($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; could not keep a copy ({e.Message})");
         }
     }
 
@@ -218,12 +218,12 @@ public sealed class PreferenceStore
         try
         {
             MoveEntry(path, aside);
-            log.Info($"preferences: {path} {problem}; moved it to {Path.GetFileName(aside)} and started with empty preferences");
+            log.Warning($"preferences: {path} {problem}; moved it to {Path.GetFileName(aside)} and started with empty preferences");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             badFileInPlace = true;
-            log.Info($"preferences: {path} {problem}; could not move it aside ({e.Message}); started with empty preferences");
+            log.Warning($"preferences: {path} {problem}; could not move it aside ({e.Message}); started with empty preferences");
         }
     }
 

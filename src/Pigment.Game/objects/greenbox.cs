@@ -143,7 +143,7 @@ public class greenbox : Component
         mapx = ColourFlags.Round(p.X / 25f) - (mirrored ? 1 : 0);
         mapy = ColourFlags.Round(p.Y / 25f);
         if (isTile && !InGrid())
-            Runtime.Log.Info($"colour block '{Name}' lies outside the tile grid at cell ({mapx}, {mapy}); it will not block anything");
+            Runtime.Log.Warning($"colour block '{Name}' lies outside the tile grid at cell ({mapx}, {mapy}); it will not block anything");
 
         if (!isChild) makeblind();
         else gfx?.gotoandPlay(blindframe);

@@ -127,7 +127,7 @@ public class Player : Component
         for (int i = 0; i < cols.Length; i++)
             cols[i] = i < had ? PUPIL_COLS[i] : had > 0 ? PUPIL_COLS[0] : new Vector4(0.188f, 0.019f, 0.161f, 1);
         PUPIL_COLS = cols;
-        Runtime.Log.Info($"{Scene.Name}: player '{Name}' has {had} of its 7 PUPIL_COLS; the missing colours show as the no-colour one");
+        Runtime.Log.Warning($"{Scene.Name}: player '{Name}' has {had} of its 7 PUPIL_COLS; the missing colours show as the no-colour one");
     }
 
     // ---- movement operations ---------------------------------------------------------------
@@ -246,7 +246,7 @@ public class Player : Component
             if (invulcounter < 1)
             {
                 death();
-                Runtime.Log.Info("quitting game");
+                Runtime.Log.Debug("quitting game");
             }
         }
         else if (!pushing && (flag & collider2.CRATE) != 0 && state == WALKING)
@@ -477,7 +477,7 @@ public class Player : Component
     {
         int next = Scene.BuildIndex + 1;
         if (Scene.BuildIndex >= 0 && next < Runtime.Scenes.BuildOrder.Count) Runtime.Scenes.LoadScene(next);
-        else Runtime.Log.Info($"{Scene.Name} has no scene after it in the build order");
+        else Runtime.Log.Warning($"{Scene.Name} has no scene after it in the build order");
     }
 
     public void bosslevelrage()
@@ -517,7 +517,7 @@ public class Player : Component
     void showendplate()
     {
         if (exit != null) exit.exitUI();
-        else Runtime.Log.Info($"{Scene.Name} has no exit to show the end-of-level plate");
+        else Runtime.Log.Warning($"{Scene.Name} has no exit to show the end-of-level plate");
     }
 
     // ---- per frame -------------------------------------------------------------------------
@@ -633,7 +633,7 @@ public class Player : Component
             {
                 gw.setcolsinactive();
                 clearpupilCols();
-                Runtime.Log.Info("setting blind");
+                Runtime.Log.Debug("setting blind");
             }
             return;
         }
@@ -654,7 +654,7 @@ public class Player : Component
         }
         else if ((c & collider2.BLUE) != 0) gw.setDrippers();
         else return;
-        Runtime.Log.Info("setting colors");
+        Runtime.Log.Debug("setting colors");
     }
 
     /// <summary>The glasses see every colour except under a waterfall, and fire at enemies on the eye's level.</summary>
@@ -710,7 +710,7 @@ public class Player : Component
         glasseslevelsplashtimer = 45;
         if (glassesTemplate == null)
         {
-            Runtime.Log.Info($"player '{Name}' wears glasses but has no glassesTemplate");
+            Runtime.Log.Warning($"player '{Name}' wears glasses but has no glassesTemplate");
             return;
         }
         var o = Runtime.Content.Instantiate(Scene, glassesTemplate, Object);

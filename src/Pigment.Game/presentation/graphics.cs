@@ -104,7 +104,7 @@ public class graphics : Component
         {
             if (labelNames[i] != label) continue;
             GotoLabel(i);
-            Runtime.Log.Info("label found");
+            Runtime.Log.Debug("label found");
             image_speed = spd;
         }
     }

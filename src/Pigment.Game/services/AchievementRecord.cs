@@ -53,7 +53,7 @@ public sealed class AchievementRecord
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             order.RemoveAt(order.Count - 1);
-            log?.Info($"{Path}: cannot record achievement {id}: {e.Message}");
+            log?.Error($"{Path}: cannot record achievement {id}: {e.Message}");
             return false;
         }
     }
@@ -79,11 +79,11 @@ public sealed class AchievementRecord
             try
             {
                 File.Move(Path, aside, overwrite: true);
-                log?.Info($"{Path}: unreadable achievement record ({e.Message}); moved aside to {aside}, starting empty");
+                log?.Warning($"{Path}: unreadable achievement record ({e.Message}); moved aside to {aside}, starting empty");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                log?.Info($"{Path}: unreadable achievement record ({e.Message}) and it cannot be moved aside ({moveError.Message}); starting empty");
+                log?.Warning($"{Path}: unreadable achievement record ({e.Message}) and it cannot be moved aside ({moveError.Message}); starting empty");
             }
         }
     }

@@ -116,14 +116,14 @@ public class collider2 : Component
             properties |= CHECKPOINT;
             var chk = GetComponent<checkpoint>();
             if (chk != null) checkpointIndex = chk.id;
-            else Runtime.Log.Info($"collider2 on '{Name}' is a checkpoint body but its object has no checkpoint; its index stays {checkpointIndex}");
+            else Runtime.Log.Warning($"collider2 on '{Name}' is a checkpoint body but its object has no checkpoint; its index stays {checkpointIndex}");
         }
         if (isCAMTRIGGER)
         {
             properties |= CAMTRIGGER;
             var trig = GetComponent<cameraSetTrigger>();
             if (trig != null) triggerID = trig.triggerID;
-            else Runtime.Log.Info($"collider2 on '{Name}' is a camera-trigger body but its object has no cameraSetTrigger; its trigger id stays {triggerID}");
+            else Runtime.Log.Warning($"collider2 on '{Name}' is a camera-trigger body but its object has no cameraSetTrigger; its trigger id stays {triggerID}");
         }
         blindproperties = properties;
     }
@@ -136,7 +136,7 @@ public class collider2 : Component
         y = pos.Y;
         if (!inWorld) return;
         if (gw != null) gw.addcollider(this);
-        else Runtime.Log.Info($"collider2 on '{Name}': the scene has no gameWorld, so the body takes no part in collision");
+        else Runtime.Log.Warning($"collider2 on '{Name}': the scene has no gameWorld, so the body takes no part in collision");
     }
 
     public override void OnDestroy() => gw?.removecollider(this);

@@ -39,7 +39,7 @@ public partial class gameWorld
 
     void crushPlayer(string line)
     {
-        Runtime.Log.Info(line);
+        Runtime.Log.Debug(line);
         plr.death(3);
     }
 

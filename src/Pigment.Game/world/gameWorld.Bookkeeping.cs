@@ -96,6 +96,6 @@ public partial class gameWorld
     void Award(string key)
     {
         if (achievementContainer != null) achievementContainer.tryUnlockAchievement(key);
-        else Runtime.Log.Info($"no achievement tracker in this run; {key} not awarded");
+        else Runtime.Log.Warning($"no achievement tracker in this run; {key} not awarded");
     }
 }

@@ -43,7 +43,7 @@ public partial class gameWorld
 
         if ((color & RED) != 0)
         {
-            Runtime.Log.Info("showing red background!");
+            Runtime.Log.Debug("showing red background!");
             bg?.showRed();
         }
         else if ((color & BLUE) != 0) bg?.showBlue();
@@ -59,7 +59,7 @@ public partial class gameWorld
     /// <summary>The glasses see every colour: all blocks and objects on, every background layer shown.</summary>
     public void setallcolsactive()
     {
-        Runtime.Log.Info("setcols");
+        Runtime.Log.Debug("setcols");
         colsactive = allcols;
         if (musicToggle && !isBossLevel) FadeToColourMusic();
         foreach (var g in gbs)

@@ -176,7 +176,7 @@ public partial class gameWorld
         {
             if (isPlayer)
             {
-                Runtime.Log.Info("fell off screen or went above the top of the screen");
+                Runtime.Log.Debug("fell off screen or went above the top of the screen");
                 plr.death();
             }
             return new Vector2(dx, vy_temp);

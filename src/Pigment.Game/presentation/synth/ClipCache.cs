@@ -49,7 +49,7 @@ internal sealed class ClipCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
-            log?.Info($"{path}: cached sound unreadable, rendering it again ({e.Message})");
+            log?.Warning($"{path}: cached sound unreadable, rendering it again ({e.Message})");
             return null;
         }
     }
@@ -75,7 +75,7 @@ internal sealed class ClipCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Info($"{path}: could not cache the rendered sound ({e.Message})");
+            log?.Warning($"{path}: could not cache the rendered sound ({e.Message})");
             try { File.Delete(temp); } catch (Exception) { }
         }
     }
