@@ -23,8 +23,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     SceneDrawer drawer;
     AudioOutput audio;
     readonly WindowKeys windowKeys = new();
-    bool resizing;
-    int windowedWidth, windowedHeight;
+    WindowMode windowMode;
     bool shutDown;
     volatile bool closeRequested;
     readonly System.Diagnostics.Stopwatch frameClock = new();
@@ -35,20 +34,15 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.runtime = runtime;
         this.replay = replay;
-        windowedWidth = options.WindowWidth;
-        windowedHeight = options.WindowHeight;
-        // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         Graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Fullscreen ? mode.Width : options.WindowWidth,
-            PreferredBackBufferHeight = options.Fullscreen ? mode.Height : options.WindowHeight,
             // Sprite masks live in the stencil buffer.
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
-            IsFullScreen = options.Fullscreen,
         };
+        // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
+        windowMode = new WindowMode(Graphics, Window, runtime.Log, options.WindowWidth, options.WindowHeight, options.Fullscreen);
         // The engine runs its own fixed step from the frame time; MonoGame just paces frames with vsync.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -90,7 +84,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         if (runtime.QuitRequested) { Exit(); return; }
         bool replaying = replay != null && !replay.Finished;
         if (options.Screenshot == null) HoldToTargetFrameRate();
-        if (windowKeys.TakeFullscreenToggle()) ToggleFullscreen();
+        if (windowKeys.TakeFullscreenToggle()) windowMode.Toggle();
+        windowMode.Update();
         // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
         if (runtime.MainCamera is { } camera)
         {
@@ -170,42 +165,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
 
     void OnKeyUp(object sender, InputKeyEventArgs e) => windowKeys.Up(e.Key);
 
-    void ToggleFullscreen()
-    {
-        resizing = true;
-        if (!Graphics.IsFullScreen)
-        {
-            windowedWidth = BackBufferWidth;
-            windowedHeight = BackBufferHeight;
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            Graphics.PreferredBackBufferWidth = mode.Width;
-            Graphics.PreferredBackBufferHeight = mode.Height;
-            Graphics.IsFullScreen = true;
-        }
-        else
-        {
-            Graphics.IsFullScreen = false;
-            Graphics.PreferredBackBufferWidth = windowedWidth;
-            Graphics.PreferredBackBufferHeight = windowedHeight;
-        }
-        Graphics.ApplyChanges();
-        resizing = false;
-        runtime.Log.Info($"window: {(Graphics.IsFullScreen ? "fullscreen" : "windowed")} {BackBufferWidth}x{BackBufferHeight}");
-    }
-
-    void OnClientSizeChanged(object sender, EventArgs e)
-    {
-        if (resizing || Graphics.IsFullScreen) return;
-        var b = Window.ClientBounds;
-        if (b.Width <= 0 || b.Height <= 0) return;
-        if (b.Width == BackBufferWidth && b.Height == BackBufferHeight) return;
-        resizing = true;
-        Graphics.PreferredBackBufferWidth = b.Width;
-        Graphics.PreferredBackBufferHeight = b.Height;
-        Graphics.ApplyChanges();
-        resizing = false;
-        runtime.Log.Info($"window: resized to {BackBufferWidth}x{BackBufferHeight}");
-    }
+    void OnClientSizeChanged(object sender, EventArgs e) => windowMode.OnClientSizeChanged();
 
     /// <summary>Closes the window at the next frame, as its close button would; safe from any thread.</summary>
     public void RequestClose() => closeRequested = true;
