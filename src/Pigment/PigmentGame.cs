@@ -27,6 +27,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     bool shutDown;
     volatile bool closeRequested;
     readonly System.Diagnostics.Stopwatch frameClock = new();
+    readonly FrameProfile profile = new();
 
     /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
     public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null)
@@ -83,7 +84,9 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         }
         if (runtime.QuitRequested) { Exit(); return; }
         bool replaying = replay != null && !replay.Finished;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (options.Screenshot == null) HoldToTargetFrameRate();
+        profile.Add(FrameProfile.Part.Wait, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         if (windowKeys.TakeFullscreenToggle()) windowMode.Toggle();
         windowMode.Update();
         // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
@@ -107,9 +110,13 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         // A screenshot or a replay must come out the same every run: one fixed step per drawn
         // frame. A recording too, so each recorded step is played back inside the same frame it
         // was taken in (a key's went-down lasts a frame, and a frame may hold several steps).
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (options.Screenshot != null || replaying || options.Record != null) runtime.RunFrame();
         else runtime.Tick(FrameSeconds(gameTime.ElapsedGameTime, runtime.Time));
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         audio.Update();
+        profile.Add(FrameProfile.Part.Step, t2 - t1);
+        profile.Add(FrameProfile.Part.Mixer, System.Diagnostics.Stopwatch.GetTimestamp() - t2);
         if (runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -123,7 +130,13 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             runtime.Log.Info($"screenshot written: {options.Screenshot}");
             Exit();
         }
-        else drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
+        else
+        {
+            long t = System.Diagnostics.Stopwatch.GetTimestamp();
+            drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
+            profile.Add(FrameProfile.Part.Draw, System.Diagnostics.Stopwatch.GetTimestamp() - t);
+        }
+        profile.FrameDone();
         base.Draw(gameTime);
         FrameDrawn?.Invoke();
     }
@@ -181,6 +194,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     {
         if (shutDown) return;
         shutDown = true;
+        runtime.Log.Info($"frame times: {profile.Summary()}");
         audio?.Dispose();
         drawer?.Dispose();
         textures?.Dispose();
