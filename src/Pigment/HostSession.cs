@@ -22,12 +22,18 @@ public sealed class HostSession : IDisposable
     /// <summary>Feeds the recorded input step by step during a replay; null otherwise.</summary>
     public ReplayPlayer Replay { get; private set; }
 
-    public static HostSession Start(HostOptions o)
+    public static HostSession Start(HostOptions o, Action<Log> logReady = null)
     {
         var content = ContentLocator.Find(o.Content, Environment.CurrentDirectory, AppContext.BaseDirectory);
         var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : EngineOptions.DefaultDataDir();
         // A replay brings its own seed and scene, so the run repeats the recorded one.
-        InputRecording replay = o.Replay != null ? ReadReplay(o.Replay) : null;
+        InputRecording replay;
+        try { replay = o.Replay != null ? ReadReplay(o.Replay) : null; }
+        catch (Exception e) when (e is ContentException or CommandLineException)
+        {
+            LogStartFailure(dataDir, o, e.Message);
+            throw;
+        }
         // Without --seed every run differs; the log keeps the seed so a run can be repeated.
         int seed = o.Seed ?? replay?.Seed ?? Environment.TickCount;
         var log = new Log { EchoToStderr = o.Verbose, Verbose = o.Verbose };
@@ -47,10 +53,12 @@ public sealed class HostSession : IDisposable
             log.Dispose();
             throw;
         }
+        logReady?.Invoke(log);
         var session = new HostSession(runtime);
         try
         {
             log.Info($"pigment starting: content {content}, data {dataDir}, seed {seed}");
+            log.Debug($"fixed step {runtime.Time.FixedRate} per second, {runtime.Time.TargetFrameRate} frames per second asked for, step-locked loads {runtime.StepLockedLoads}");
             runtime.Mixer.Mute = o.Mute;
             GameBootstrap.Attach(runtime);
             if (o.Scene != null && runtime.Content.FindSceneName(o.Scene) == null)
@@ -83,6 +91,14 @@ public sealed class HostSession : IDisposable
             session.Dispose();
             throw;
         }
+    }
+
+    /// <summary>A run that fails before its engine exists still leaves its reason in the log.</summary>
+    static void LogStartFailure(string dataDir, HostOptions o, string message)
+    {
+        using var log = new Log { EchoToStderr = o.Verbose, Verbose = o.Verbose };
+        log.OpenFile(dataDir);
+        log.Error($"start-up failed: {message}");
     }
 
     static InputRecording ReadReplay(string path)

@@ -31,7 +31,7 @@ public static class Program
         HostSession session;
         try
         {
-            session = HostSession.Start(options);
+            session = HostSession.Start(options, stop.UseLog);
         }
         catch (CommandLineException e)
         {
@@ -47,13 +47,12 @@ public static class Program
         {
             if (options.Headless)
             {
-                stop.OnFirst(null, session.Log);
                 RunHeadless(session, options);
             }
             else
             {
                 using var game = new PigmentGame(options, session.Runtime, session.Replay);
-                stop.OnFirst(game.RequestClose, session.Log);
+                stop.OnFirst(game.RequestClose);
                 game.Run();
             }
             return 0;

@@ -28,10 +28,12 @@ public sealed class StopSignals : IDisposable
 
     public bool Signalled => signalled;
 
+    /// <summary>The run's log, as soon as there is one, so a forced end is written down.</summary>
+    public void UseLog(Log runLog) => log = runLog;
+
     /// <summary>Called (on the signal's thread) at the first signal; set once the game exists to be closed.</summary>
-    public void OnFirst(Action close, Log runLog)
+    public void OnFirst(Action close)
     {
-        log = runLog;
         onFirst = close;
         if (signalled) close?.Invoke();
     }

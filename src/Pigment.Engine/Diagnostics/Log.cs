@@ -62,6 +62,9 @@ public sealed class Log : IDisposable
             {
                 Directory.CreateDirectory(folder);
                 filePath = Path.Combine(folder, name);
+                // A pipe in its place would block the game until someone reads it.
+                if (File.Exists(filePath) && !Content.ContentFile.IsReadable(filePath, null))
+                    throw new IOException($"{filePath} is not a regular file");
                 OpenWriter();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
