@@ -127,6 +127,7 @@ internal sealed class FieldBinder
     static string Describe(JsonNode v) =>
         v == null ? "null"
         : v is JsonObject o && o[MapObjectKey] is JsonNode id ? $"an object reference (object {id.ToJsonString()})"
+        : v is JsonValue jv && jv.TryGetValue(out double d) && !double.IsFinite(d) ? d.ToString(CultureInfo.InvariantCulture)
         : v.ToJsonString();
 
     static readonly Dictionary<Type, string> Keywords = new()

@@ -31,6 +31,8 @@ public sealed class ContentMutantTests : IDisposable
     [Fact]
     public void EveryMutantOfASmallLevelEndsCleanlyOrInANamedError()
     {
+        // Another seed explores other mutants: PIGMENT_MUTANT_SEED=N dotnet test --filter EveryMutant
+        int seed = int.TryParse(Environment.GetEnvironmentVariable("PIGMENT_MUTANT_SEED"), out int given) ? given : Seed;
         var mutator = new ContentMutator(ContentLocator.Find(null, Environment.CurrentDirectory, AppContext.BaseDirectory));
         var failures = new ConcurrentBag<string>();
         var outcomes = new ConcurrentDictionary<string, int>();
@@ -41,7 +43,7 @@ public sealed class ContentMutantTests : IDisposable
             var root = Path.Combine(work, i.ToString());
             Directory.CreateDirectory(root);
             File.WriteAllText(Path.Combine(root, "outside.txt"), Secret);
-            var mutant = mutator.Make(Seed, i, root);
+            var mutant = mutator.Make(seed, i, root);
             var before = Snapshot(Path.Combine(root, "content"));
             var outcome = Run(root);
             var problem = Judge(mutant, root, outcome, before, outcomes);
@@ -51,7 +53,7 @@ public sealed class ContentMutantTests : IDisposable
         });
         output.WriteLine($"{Count} mutants in {clock.Elapsed.TotalSeconds:0} s: {string.Join(", ", outcomes.OrderBy(o => o.Key))}");
         foreach (var line in kinds.OrderBy(k => k)) output.WriteLine(line);
-        Assert.True(failures.IsEmpty, $"{failures.Count} of {Count} mutants misbehaved (seed {Seed}, {clock.Elapsed.TotalSeconds:0} s):\n"
+        Assert.True(failures.IsEmpty, $"{failures.Count} of {Count} mutants misbehaved (seed {seed}, {clock.Elapsed.TotalSeconds:0} s):\n"
             + string.Join("\n", failures.OrderBy(f => f)));
         // Most kinds of damage must actually be met, or the generator is not doing its job.
         Assert.True(outcomes.GetValueOrDefault("named error") > Count / 4, string.Join(", ", outcomes));
@@ -122,6 +124,8 @@ public sealed class ContentMutantTests : IDisposable
         if (!after.OrderBy(k => k.Key).SequenceEqual(before.OrderBy(k => k.Key))) return "changed its content folder";
         if (File.ReadAllText(Path.Combine(root, "outside.txt")) != Secret) return "changed a file outside its folders";
 
+        if (SavedNonsense(Path.Combine(root, "data", "prefs.json")) is { } nonsense) return $"saved {nonsense}";
+
         switch (o.ExitCode)
         {
             case 0:
@@ -140,6 +144,20 @@ public sealed class ContentMutantTests : IDisposable
             default:
                 return $"exit {o.ExitCode}:\n{o.Stderr}";
         }
+    }
+
+    /// <summary>A saved key or value no level can make (a level number out of 1 to 20), or null.</summary>
+    static string SavedNonsense(string prefs)
+    {
+        if (!File.Exists(prefs)) return null;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            if (p.Name.StartsWith("levelcoins", StringComparison.Ordinal) && !(int.TryParse(p.Name["levelcoins".Length..], out int n) && n is >= 1 and <= 20))
+                return $"the key {p.Name}";
+            if (p.Name == "levelsunlocked" && p.Value.GetInt32() is < 0 or > 21) return $"levelsunlocked = {p.Value}";
+        }
+        return null;
     }
 
     static string Named(ConcurrentDictionary<string, int> outcomes)

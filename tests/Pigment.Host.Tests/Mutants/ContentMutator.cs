@@ -47,7 +47,8 @@ public sealed partial class ContentMutator
     /// <summary>Writes mutant <paramref name="number"/> of the seed into root/content (a fresh copy) and says what it did.</summary>
     public Mutant Make(int seed, int number, string root)
     {
-        var rng = new Random(HashCode.Combine(seed, number));
+        // Not HashCode.Combine: it differs from run to run, and a mutant must be made again from its number.
+        var rng = new Random(unchecked(seed * 1_000_003 + number));
         var content = Path.Combine(root, "content");
         Copy(pristine, content);
         for (int attempt = 0; ; attempt++)
