@@ -28,6 +28,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     volatile bool closeRequested;
     readonly System.Diagnostics.Stopwatch frameClock = new();
     readonly FrameProfile profile = new();
+    double nextFrame;
 
     /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
     public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null)
@@ -161,13 +162,21 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     void HoldToTargetFrameRate()
     {
         int target = runtime.Time.TargetFrameRate;
-        if (target > 0 && Graphics.SynchronizeWithVerticalRetrace && frameClock.IsRunning)
+        if (!(target > 0 && Graphics.SynchronizeWithVerticalRetrace))
         {
-            double wait = 1.0 / target - frameClock.Elapsed.TotalSeconds;
-            // Wake a little early: oversleeping would cost a whole vsync interval.
-            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+            frameClock.Reset();
+            return;
         }
-        frameClock.Restart();
+        double period = 1.0 / target;
+        if (!frameClock.IsRunning) { frameClock.Start(); nextFrame = period; return; }
+        double now = frameClock.Elapsed.TotalSeconds;
+        // A deadline every period, not a period after each wake-up: waking a little early then
+        // no longer adds up to frames faster than asked for (it ran at 64 a second).
+        if (now > nextFrame + period) nextFrame = now;
+        double wait = nextFrame - now;
+        // Wake a little early: oversleeping would cost a whole vsync interval.
+        if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0005));
+        nextFrame += period;
     }
 
     // Key events rather than polling: F11 or Alt+Enter tapped between two frames still counts.
