@@ -57,10 +57,11 @@ public sealed class HostSession : IDisposable
         var session = new HostSession(runtime);
         try
         {
-            log.Info($"pigment starting: content {content}, data {dataDir}, seed {seed}");
+            log.Info($"pigment {GameVersion.Text} starting: content {content}, data {dataDir}, seed {seed}");
             log.Debug($"fixed step {runtime.Time.FixedRate} per second, {runtime.Time.TargetFrameRate} frames per second asked for, step-locked loads {runtime.StepLockedLoads}");
             runtime.Mixer.Mute = o.Mute;
             GameBootstrap.Attach(runtime);
+            if (o.Debug) Game.Frontend.DebugMenus.Enable(runtime);
             if (o.Scene != null && runtime.Content.FindSceneName(o.Scene) == null)
                 throw new CommandLineException($"--scene {o.Scene}: no such scene; the scenes that can be played are: {string.Join(", ", runtime.Content.PlayableScenes())}");
             if (o.Scene != null && replay?.Scene != null && !string.Equals(o.Scene, replay.Scene, StringComparison.OrdinalIgnoreCase))
@@ -76,6 +77,9 @@ public sealed class HostSession : IDisposable
             {
                 session.Replay = new ReplayPlayer(runtime, replay);
                 log.Info($"replaying {o.Replay}: {replay.Frames.Count} steps");
+                // Runs that read no devices (headless, screenshots) carry on with nothing held.
+                bool devicesRead = !o.Headless && o.Screenshot == null;
+                session.Replay.Ended += steps => session.ReplayEnded(steps, devicesRead);
             }
             if (o.Record != null)
             {
@@ -99,6 +103,17 @@ public sealed class HostSession : IDisposable
         using var log = new Log { EchoToStderr = o.Verbose, Verbose = o.Verbose };
         log.OpenFile(dataDir);
         log.Error($"start-up failed: {message}");
+    }
+
+    /// <summary>The replay has played its last step: from this one on the devices alone steer the game.</summary>
+    void ReplayEnded(int steps, bool devicesRead)
+    {
+        if (!devicesRead) Runtime.Input.Apply(new InputFrame());
+        string next = devicesRead
+            ? $"the keyboard, pad and mouse have control from step {steps + 1}"
+            : $"nothing is held from step {steps + 1}, as no devices are read";
+        Log.Info($"replay ended after {steps} steps: {next}");
+        Console.Out.WriteLine($"pigment: replay ended after {steps} steps: {next}");
     }
 
     static InputRecording ReadReplay(string path)

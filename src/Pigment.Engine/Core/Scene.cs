@@ -161,11 +161,20 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// A fixed step: the starts that are due, then the input readers take up the input, then
+    /// every component's step, so the rules of this step see what was fed before it. The read
+    /// is not counted as a pass: a reader moved to a later scene may read twice, which only
+    /// finds the input it already has.
+    /// </summary>
     internal void FixedStep(long pass)
     {
         RunPendingStarts();
+        Walk(static c => { if (c is Input.IInputReader r) r.ReadInput(); }, "input read", UncountedPass);
         Walk(static c => c.FixedUpdate(), "fixed step", pass);
     }
+
+    const long UncountedPass = -1;
 
     internal void FrameUpdate(long pass)
     {
@@ -197,10 +206,10 @@ public sealed class Scene
             for (int i = 0; i < count; i++)
             {
                 var c = items[i];
-                if (c.Started && c.Pass != pass && c.IsActiveAndEnabled)
+                if (c.Started && c.Pass != pass && !c.Faulted && c.IsActiveAndEnabled)
                 {
-                    c.Pass = pass;
-                    Runtime.Invoke(c, call, what);
+                    if (pass != UncountedPass) c.Pass = pass;
+                    Runtime.Invoke(c, call, what, switchOffOnError: true);
                 }
             }
         }

@@ -6,7 +6,8 @@ namespace Pigment.Engine.Input;
 ///
 /// Someone sets the state once per drawn frame, before the frame's fixed steps: the host with
 /// <see cref="Feed"/> (raw devices through the bindings of content/input.json), tests and replays
-/// with <see cref="Apply"/>. Held state lasts until the next one; went-down and went-up edges
+/// with <see cref="Apply"/>. Input readers (<see cref="IInputReader"/>) take it up at the start
+/// of the next fixed step. Held state lasts until the next one; went-down and went-up edges
 /// count from the last frame's state and hold for the rest of the frame, so every fixed step and
 /// every update of that frame sees them, and are cleared when the frame ends. A touch that
 /// nobody reports again reads as Stationary from the next frame on; an Ended one is gone.
@@ -69,6 +70,12 @@ public sealed class InputState
     /// <summary>Some key or pad button went down in this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>
+    /// Counts the states set so far (each <see cref="Apply"/> or <see cref="Feed"/>): a reader
+    /// that remembers the number it read at knows whether there is anything new.
+    /// </summary>
+    public long Version { get; private set; }
+
     /// <summary>A copy of the current state (what a recording stores for a step).</summary>
     public InputFrame Snapshot() => current.Clone();
 
@@ -92,6 +99,7 @@ public sealed class InputState
     public void Apply(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        Version++;
         foreach (var b in frame.Buttons)
         {
             if (!current.Buttons.Contains(b)) wentDown.Add(b);

@@ -45,12 +45,18 @@ public class bg_controller : Component
         foreach (var l in bgl) if (!l.iswhite) l.invisible();
     }
 
-    public void showRed() { foreach (var l in bgl) if (l.isred) l.visible(); }
-    public void showBlue() { foreach (var l in bgl) if (l.isblue) l.visible(); }
-    public void showPink() { foreach (var l in bgl) if (l.ispink) l.visible(); }
-    public void showPurple() { foreach (var l in bgl) if (l.ispurple) l.visible(); }
-    public void showYellow() { foreach (var l in bgl) if (l.isyellow) l.visible(); }
-    public void showGreen() { foreach (var l in bgl) if (l.isgreen) l.visible(); }
+    public void showRed() => showColour(collider2.RED);
+    public void showBlue() => showColour(collider2.BLUE);
+    public void showPink() => showColour(collider2.PINK);
+    public void showPurple() => showColour(collider2.PURPLE);
+    public void showYellow() => showColour(collider2.YELLOW);
+    public void showGreen() => showColour(collider2.GREEN);
+
+    /// <summary>Shows every layer that has this colour among its own; hides nothing.</summary>
+    internal void showColour(int bit)
+    {
+        foreach (var l in bgl) if ((l.colours() & bit) != 0) l.visible();
+    }
 
     public void showAll()
     {

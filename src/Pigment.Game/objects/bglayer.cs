@@ -30,7 +30,7 @@ public class bglayer : Component
     public void init(tilegrid tg, Camera cam)
     {
         tr = Transform;
-        iswhite = !(isblue || isgreen || ispink || ispurple || isred || isyellow);
+        iswhite = colours() == 0;
         if (!xlock) xstart = -(cam.aspect * cam.orthographicSize);
         Object.SetParent(cam.Object, keepWorldPosition: false);
         tr.LocalPosition = new Vector3(xstart - 25f, ypos, layerdepth);
@@ -45,7 +45,7 @@ public class bglayer : Component
         if (forcesingle) n = 1;
         else
         {
-            float levelWidth = (tg?.width ?? 0) * 25f;
+            float levelWidth = (tg?.width ?? 0) * (float)WorldCells.SIZE;
             float viewWidth = 2f * cam.aspect * cam.orthographicSize;
             double count = Math.Ceiling(Math.Max(levelWidth / (double)w, viewWidth / (double)w));
             if (double.IsInfinity(count) || double.IsNaN(count) || count < 1) return;
@@ -66,6 +66,9 @@ public class bglayer : Component
             }
         }
     }
+
+    /// <summary>The colours that show this layer: every ticked box, not just the first.</summary>
+    internal int colours() => ColourTable.MaskOf(isblue, isgreen, ispink, ispurple, isred, isyellow);
 
     public void visible()
     {

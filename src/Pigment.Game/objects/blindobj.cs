@@ -10,7 +10,8 @@ namespace Pigment.Game.Objects;
 /// </summary>
 public class blindobj : Component
 {
-    public const int BLUE = 1, GREEN = 2, PINK = 4, PURPLE = 8, RED = 16, YELLOW = 32;
+    public const int BLUE = collider2.BLUE, GREEN = collider2.GREEN, PINK = collider2.PINK,
+        PURPLE = collider2.PURPLE, RED = collider2.RED, YELLOW = collider2.YELLOW;
     public const int BLIND = 0, VISIBLE = 1;
 
     public int onFrame, offFrame;
@@ -49,7 +50,7 @@ public class blindobj : Component
         iscrusher = crusherInst != null;
         dripperinst = GetComponent<dripper>();
         isdripper = dripperinst != null;
-        colflag |= ColourFlags.First(isblue, isgreen, ispink, ispurple, isred, isyellow);
+        colflag |= ColourTable.FromFlags(isblue, isgreen, ispink, ispurple, isred, isyellow);
         if (spr != null) spr.color = blindcolor;
     }
 

@@ -25,7 +25,7 @@ public class coin : Component
     {
         if (particleTemplate == null) return;
         particle = Spawn.At(this, particleTemplate, fxpos);
-        if (!ColourFlags.Same(fxcolor, ColourFlags.OpaqueWhite))
+        if (!ColourTable.Same(fxcolor, ColourTable.OpaqueWhite))
         {
             var r = particle.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
             if (r != null) r.color = fxcolor;

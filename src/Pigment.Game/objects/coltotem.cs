@@ -21,7 +21,7 @@ public class coltotem : Component
         gfx = GetComponent<graphics>();
         gw = Scene.FindObjectOfType<gameWorld>();
         hitRect = GetComponent<collider2>();
-        if (hitRect != null) hitRect.colflag |= ColourFlags.First(isblue, isgreen, ispink, ispurple, isred, isyellow);
+        if (hitRect != null) hitRect.colflag |= ColourTable.FromFlags(isblue, isgreen, ispink, ispurple, isred, isyellow);
         else Runtime.Log.Warning($"colour changer '{Name}' has no collision body; the player cannot touch it");
 
         var p = Transform.Position;
@@ -38,11 +38,7 @@ public class coltotem : Component
         var o = Spawn.At(this, template, splashpos);
         var dust = o.GetComponent<walkdust>();
         if (dust == null) return;
-        if ((color & ColourFlags.RED) != 0) dust.isred();
-        else if ((color & ColourFlags.BLUE) != 0) dust.isblue();
-        else if ((color & ColourFlags.GREEN) != 0) dust.isgreen();
-        else if ((color & ColourFlags.PURPLE) != 0) dust.ispurple();
-        else if ((color & ColourFlags.PINK) != 0) dust.ispink();
-        else if ((color & ColourFlags.YELLOW) != 0) dust.isyellow();
+        // No colour bits at all leaves the splash as the template drew it.
+        ColourTable.FirstOf(color)?.Tint(dust);
     }
 }

@@ -11,7 +11,8 @@ namespace Pigment.Game.Objects;
 /// </summary>
 public class greenbox : Component
 {
-    public const int BLUE = 1, GREEN = 2, PINK = 4, PURPLE = 8, RED = 16, YELLOW = 32;
+    public const int BLUE = collider2.BLUE, GREEN = collider2.GREEN, PINK = collider2.PINK,
+        PURPLE = collider2.PURPLE, RED = collider2.RED, YELLOW = collider2.YELLOW;
 
     public int blindframe;
     public int visibleframe;
@@ -100,7 +101,7 @@ public class greenbox : Component
         if (!SavedProgress.SoundOnForLevelWorld(Runtime.Prefs)) soundon = false;
         if (!isChild && spr != null) spr.color = blindcolor;
         if (GetComponent<path>() != null || isChild) ResetPosOnBlind = false;
-        colflag |= ColourFlags.First(isblue, isgreen, ispink, ispurple, isred, isyellow);
+        colflag |= ColourTable.FromFlags(isblue, isgreen, ispink, ispurple, isred, isyellow);
 
         startpos = tr.Position;
         if (!isChild && gfx != null) blindspeed = gfx.image_speed;
@@ -140,8 +141,8 @@ public class greenbox : Component
         else if (isTile) tiletype = 1;
 
         var p = tr.Position;
-        mapx = ColourFlags.Round(p.X / 25f) - (mirrored ? 1 : 0);
-        mapy = ColourFlags.Round(p.Y / 25f);
+        mapx = WorldCells.Nearest(p.X) - (mirrored ? 1 : 0);
+        mapy = WorldCells.Nearest(p.Y);
         if (isTile && !InGrid())
             Runtime.Log.Warning($"colour block '{Name}' lies outside the tile grid at cell ({mapx}, {mapy}); it will not block anything");
 
@@ -202,7 +203,7 @@ public class greenbox : Component
                     }
                     var child = childrenGbs[i];
                     if (child != null && child.topperSpr != null) child.topperSpr.Enabled = true;
-                    if (childrenSpr[i] != null) childrenSpr[i].color = ColourFlags.OpaqueWhite;
+                    if (childrenSpr[i] != null) childrenSpr[i].color = ColourTable.OpaqueWhite;
                 }
         }
         if (gfx != null) gfx.image_speed = visiblespeed;
@@ -210,9 +211,9 @@ public class greenbox : Component
         if (topperSpr != null)
         {
             topperSpr.Enabled = true;
-            topperSpr.color = ColourFlags.OpaqueWhite;
+            topperSpr.color = ColourTable.OpaqueWhite;
         }
-        if (spr != null) spr.color = ColourFlags.OpaqueWhite;
+        if (spr != null) spr.color = ColourTable.OpaqueWhite;
         if (isTile) SetCell(tiletype);
         else if (hitRect != null) hitRect.properties = hitRect.blindproperties;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Content;
+using Pigment.Engine.Input;
 using Pigment.Engine.Rendering;
 
 namespace Pigment.Game.Player;
@@ -11,7 +12,7 @@ namespace Pigment.Game.Player;
 /// fade in once the level has run for a while. All zones are in world units measured from the
 /// camera, so they hold for any window size.
 /// </summary>
-public class controller : Component
+public class controller : Component, IInputReader
 {
     public const string HorizontalAxis = "Android Horizontal";
 
@@ -38,6 +39,10 @@ public class controller : Component
     public string platform;
     public string jumpkey;
     public string startkey;
+
+    // The input state last read, and the control frames that reading chose.
+    long readversion = -1;
+    int dpadshown = dpad.CENTER, buttonshown = button.UP;
 
     public override void Awake()
     {
@@ -91,9 +96,21 @@ public class controller : Component
         return o;
     }
 
-    public override void Update()
+    /// <summary>
+    /// Reads the devices into the four flags and hands them to the player, in the first step
+    /// after the host (or a replay) set a new input state, before any step of it runs: a key
+    /// pressed before a drawn frame moves the eye in that frame's steps. The steps until the
+    /// next state see the same flags.
+    /// </summary>
+    public void ReadInput()
     {
+        var input = Runtime.Input;
+        if (readversion == input.Version) return;
+        readversion = input.Version;
+
         RIGHT = LEFT = UP = DOWN = 0;
+        dpadshown = dpad.CENTER;
+        buttonshown = button.UP;
         if (gamepadDetected) ReadButtons();
         else
         {
@@ -101,12 +118,12 @@ public class controller : Component
             // A desktop player expects the keyboard to work whether or not a pad is plugged in,
             // so without a pad the bound keys count together with the touches.
             ReadButtons();
-            if (RIGHT == 1 && LEFT == 0) ShowDpad(dpad.RIGHT);
-            else if (LEFT == 1 && RIGHT == 0) ShowDpad(dpad.LEFT);
-            if (UP == 1) ShowButton(button.DOWN);
+            if (RIGHT == 1 && LEFT == 0) dpadshown = dpad.RIGHT;
+            else if (LEFT == 1 && RIGHT == 0) dpadshown = dpad.LEFT;
+            if (UP == 1) buttonshown = button.DOWN;
         }
-        if (RIGHT == 0 && LEFT == 0) ShowDpad(dpad.CENTER);
-        if (UP == 0) ShowButton(button.UP);
+        if (RIGHT == 0 && LEFT == 0) dpadshown = dpad.CENTER;
+        if (UP == 0) buttonshown = button.UP;
 
         if (plr != null)
         {
@@ -115,6 +132,14 @@ public class controller : Component
             plr.UP = UP;
             plr.DOWN = DOWN;
         }
+    }
+
+    /// <summary>The controls show what the last reading found; the start button is a frame's event.</summary>
+    public override void Update()
+    {
+        ShowDpad(dpadshown);
+        ShowButton(buttonshown);
+        if (Runtime.Input.GetButtonDown(startkey)) openpausemenu();
     }
 
     void ReadButtons()
@@ -127,7 +152,6 @@ public class controller : Component
             if (h < 0) LEFT = 1;
             if (h > 0) RIGHT = 1;
         }
-        if (input.GetButtonDown(startkey)) openpausemenu();
     }
 
     /// <summary>The start button opens the pause menu through the level's pause cog, once the cog can open it.</summary>
@@ -146,21 +170,22 @@ public class controller : Component
             var w = cam.ScreenToWorld(touch.position);
             if (w.X < camPos.X + DpadZoneReach && w.Y < topLine)
             {
+                // With fingers on both sides the pad shows the last of them.
                 if (w.X < dptr.Position.X)
                 {
                     LEFT = 1;
-                    ShowDpad(dpad.LEFT);
+                    dpadshown = dpad.LEFT;
                 }
                 else
                 {
                     RIGHT = 1;
-                    ShowDpad(dpad.RIGHT);
+                    dpadshown = dpad.RIGHT;
                 }
             }
             else if (w.X > camPos.X && w.Y < topLine)
             {
                 UP = 1;
-                ShowButton(button.DOWN);
+                buttonshown = button.DOWN;
             }
         }
     }

@@ -17,14 +17,14 @@ public class pupil : Component
     {
         spr = GetComponent<SpriteRenderer>();
         tr = Transform;
-        targetColor = new Vector4(0.188f, 0.019f, 0.161f, 1);
+        targetColor = ColourTable.NoColourPupil;
     }
 
     public void changeoffset(float x1, float y1) => (tr ?? Transform).LocalPosition = new Vector3(x1, y1, 0.01f);
 
     public override void Update()
     {
-        if (spr == null || Vector4.DistanceSquared(spr.color, targetColor) < 1e-10f) return;
+        if (spr == null || ColourTable.Same(spr.color, targetColor)) return;
         spr.color = Vector4.Clamp(spr.color + (targetColor - spr.color) * eyespd, Vector4.Zero, Vector4.One);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Content;
 
@@ -5,11 +6,12 @@ namespace Pigment.Game.World;
 using Player = Pigment.Game.Player.Player;
 
 /// <summary>
-/// The hub of a level: finds the central objects at creation, keeps the registry of collision
-/// bodies that every pass walks, the colour state, the coin counters, the checkpoint and the
-/// music and sound switches. The collision passes live in the other parts of this class.
+/// The hub of a level: finds the central objects at creation and holds the level's shared state
+/// (the body registry, the colour state, the coin counters, the checkpoint, the music and sound
+/// switches). The work behind its operations is done by the rooms it wires up here: the tile
+/// and body passes, the colour state and its music, the bookkeeping and the achievement checks.
 /// </summary>
-public partial class gameWorld : Component
+public class gameWorld : Component
 {
     // The body vocabulary again, so world code and level objects can name the bits either way.
     public const int BLUE = collider2.BLUE;
@@ -76,10 +78,36 @@ public partial class gameWorld : Component
     public achievements achievementContainer;
     public checkpoint checkpointcurrent;
 
+    internal readonly BodyRegistry registry;
+    internal readonly TilePass tilePass;
+    internal readonly TileChecks tileChecks;
+    internal readonly SelfMovePass selfMovePass;
+    internal readonly PushMovePass pushMovePass;
+    internal readonly BodyChecks bodyChecks;
+    internal readonly LevelAudio audio;
+    internal readonly ColourState colours;
+    internal readonly LevelBookkeeping bookkeeping;
+    internal readonly LevelAchievements achievementChecks;
+
+    public gameWorld()
+    {
+        registry = new BodyRegistry(this);
+        var cells = new TileCells(this);
+        tilePass = new TilePass(this, cells);
+        tileChecks = new TileChecks(cells, registry);
+        selfMovePass = new SelfMovePass(this);
+        pushMovePass = new PushMovePass(this);
+        bodyChecks = new BodyChecks(this);
+        audio = new LevelAudio(this);
+        colours = new ColourState(this, audio);
+        bookkeeping = new LevelBookkeeping(this);
+        achievementChecks = new LevelAchievements(this);
+    }
+
     // Runs before every scene start of the level: bodies register with the world when they start.
     public override void Awake()
     {
-        allcols |= BLUE | GREEN | PINK | PURPLE | RED | YELLOW;
+        allcols |= ColourTable.ALL_BITS;
         uic = Runtime.Content.Instantiate(Scene, Required(uicogTemplate, nameof(uicogTemplate)));
         Runtime.Time.TargetFrameRate = 60;
 
@@ -101,7 +129,7 @@ public partial class gameWorld : Component
             ?? throw new ContentException($"scene '{Scene.Name}': gameWorld on '{Name}': the smanager template '{smanager.Name}' has no soundManager");
 
         gametiles = Runtime.FindObjectOfType<tilegrid>()
-            ?? throw new ContentException($"scene '{Scene.Name}': the level has a gameWorld but no tilegrid; every level needs one");
+            ?? throw new ContentException($"scene '{Scene.Name}': gameWorld on '{Name}', field 'gametiles': the level has no tilegrid; every level needs one");
 
         var allgbs = Runtime.FindObjectsOfType<greenbox>();
         checkpoints = Runtime.FindObjectsOfType<checkpoint>().ToArray();
@@ -122,82 +150,85 @@ public partial class gameWorld : Component
     ObjectTemplate Required(ObjectTemplate t, string field) =>
         t ?? throw new ContentException($"scene '{Scene.Name}': gameWorld on '{Name}' needs the template field '{field}'");
 
-    public override void Start()
-    {
-        if (isBossLevel)
-        {
-            if (cont != null) cont.Enabled = false;
-            sm.playmusic(sm.bossmusic, true, musicToggle ? 0.7f : 0f);
-            musicOn(musicToggle);
-            return;
-        }
+    public override void Start() => audio.start();
 
-        var prefs = Runtime.Prefs;
-        if (SavedProgress.SettingsWritten(prefs))
-        {
-            if (!SavedProgress.MusicOnForLevelWorld(prefs)) musicToggle = false;
-            if (!SavedProgress.SoundOnForLevelWorld(prefs)) soundOn(false);
-        }
-        else
-        {
-            SavedProgress.WriteDefaultSettingsIfMissing(prefs);
-            musicToggle = true;
-            soundToggle = true;
-        }
-        sm.playmusic(sm.blindmusic, true, musicToggle ? 0.63f : 0f);
-        sm.playmusic(sm.colormusic, true, 0f);
-        musicOn(musicToggle);
-    }
+    // ---- registry ----------------------------------------------------------------------------
 
-    public void addcollider(collider2 c2) => colliders.Add(c2);
+    public void addcollider(collider2 c2) => registry.add(c2);
+    public void removecollider(collider2 c2) => registry.remove(c2);
+    public void resetRiders() => registry.resetRiders();
 
-    public void removecollider(collider2 c2) => colliders.Remove(c2);
+    /// <summary>Strict overlap: boxes that only share an edge do not touch.</summary>
+    public bool collision(collider2 g1, collider2 g2) => Boxes.overlap(g1, g2);
+    public bool collision(WorldRect rect, collider2 g2) => Boxes.overlap(rect, g2);
 
-    public void soundOn(bool val)
-    {
-        if (cont != null) cont.soundon = val;
-        foreach (var g in gbs) g.soundon = val;
-        foreach (var b in blindobjs) b.soundon = val;
-        foreach (var chk in checkpoints) chk.soundon = val;
-        foreach (var s in switches) s.soundon = val;
-        soundToggle = val;
-        SavedProgress.SetSound(Runtime.Prefs, val);
-        sm.SoundOn = val;
-        if (!val) sm.stopSound();
-    }
+    /// <summary>Solid bodies overlapping the rectangle, in the shared list (valid until the next query).</summary>
+    public List<collider2> intersectingColliders(WorldRect rect) => registry.intersecting(rect, SOLID);
 
-    public void musicOn(bool val)
-    {
-        musicToggle = val;
-        SavedProgress.SetMusic(Runtime.Prefs, val);
-        sm.MusicOn = val;
+    /// <summary>Enemy bodies overlapping the rectangle, in the shared list (valid until the next query).</summary>
+    public List<collider2> intersectingMonsters(WorldRect rect) => registry.intersecting(rect, MONSTER);
 
-        if (isBossLevel)
-        {
-            if (val) sm.fademusicto(sm.bossmusic, 0.8f);
-            else sm.mutemusic(sm.bossmusic, 0f);
-            return;
-        }
-        // Both tracks keep running in step; the switch only moves their volumes.
-        if (!val)
-        {
-            sm.mutemusic(sm.colormusic, 0f);
-            sm.matchPosition(sm.colormusic, sm.blindmusic);
-            sm.mutemusic(sm.blindmusic, 0f);
-        }
-        else if (colsactive != 0)
-        {
-            sm.fademusicto(sm.colormusic, 0.8f);
-            sm.matchPosition(sm.colormusic, sm.blindmusic);
-            sm.fademusicto(sm.blindmusic, 0f);
-        }
-        else
-        {
-            sm.fademusicto(sm.colormusic, 0f);
-            sm.matchPosition(sm.colormusic, sm.blindmusic);
-            sm.fademusicto(sm.blindmusic, 0.8f);
-        }
-    }
+    // ---- tile pass ---------------------------------------------------------------------------
+
+    /// <summary>The tile pass of a self-propelled move: returns the body's new velocity.</summary>
+    public Vector2 worldCollide(collider2 c1) => tilePass.worldCollide(c1);
+
+    /// <summary>The tile pass of a push or a carry: returns the allowed displacement.</summary>
+    public Vector2 worldCollide(collider2 c1, float vx_temp, float vy_temp) => tilePass.worldCollide(c1, vx_temp, vy_temp);
+
+    public void checkWorld(collider2 c1) => tileChecks.checkWorld(c1);
+    public bool checktileforSolid(float tx, float ty) => tileChecks.checktileforSolid(tx, ty);
+
+    // ---- body pass ---------------------------------------------------------------------------
+
+    /// <summary>The body pass of a self-propelled move, from the body's own velocity. Returns the displacement.</summary>
+    public Vector2 worldColliders(collider2 c1) => selfMovePass.worldColliders(c1);
+
+    /// <summary>The body pass of a push or a carry by the given displacement.</summary>
+    public Vector2 worldColliders(collider2 c1, float vx_temp, float vy_temp) =>
+        pushMovePass.worldColliders(c1, vx_temp, vy_temp, null, knowsPusher: false);
+
+    /// <summary>As <see cref="worldColliders(collider2, float, float)"/>, knowing which body pushes.</summary>
+    public Vector2 worldColliders(collider2 c1, float vx_temp, float vy_temp, collider2 pusher) =>
+        pushMovePass.worldColliders(c1, vx_temp, vy_temp, pusher, knowsPusher: true);
+
+    public void checkColliders(collider2 c1) => bodyChecks.checkColliders(c1);
+    public bool checkSwitch(collider2 c1) => bodyChecks.checkSwitch(c1);
+    public bool shotcheck(collider2 c2) => bodyChecks.shotcheck(c2);
+
+    // ---- colours, music and sound ------------------------------------------------------------
+
+    /// <summary>The player touched a changer holding colours not active yet: those colours come on.</summary>
+    public void setcolsactive(int color) => colours.setcolsactive(color);
+
+    /// <summary>The glasses see every colour: all blocks and objects on, every background layer shown.</summary>
+    public void setallcolsactive() => colours.setallcolsactive();
+
+    /// <summary>Every colour goes off: what came on is switched off again, last first.</summary>
+    public void setcolsinactive() => colours.setcolsinactive();
+
+    /// <summary>A blue changer touched again: every dripper drips once more from frame 4.</summary>
+    public void setDrippers() => colours.setDrippers();
+
+    public void soundOn(bool val) => audio.soundOn(val);
+    public void musicOn(bool val) => audio.musicOn(val);
+
+    // ---- bookkeeping and achievements --------------------------------------------------------
+
+    /// <summary>The player touched a coin's body: puff, count, and the coin leaves the level.</summary>
+    public void collectcoin(collider2 coin) => bookkeeping.collectcoin(coin);
+    public void touchCheckpoint(checkpoint chk) => bookkeeping.touchCheckpoint(chk);
+
+    /// <summary>Makes `checkpointcurrent` the player's respawn point, with the camera as it is now.</summary>
+    public void activateCheckpoint() => bookkeeping.activateCheckpoint();
+
+    /// <summary>A level finished: chapter and bonus achievements, and the coins banked once when all were taken.</summary>
+    public void LevelCompletionChecks() => achievementChecks.LevelCompletionChecks();
+
+    /// <summary>A death: the count-based achievements, and one for the kind ("burn", "electric", "crushed").</summary>
+    public void DeathChecks(string deathtype) => achievementChecks.DeathChecks(deathtype);
+
+    // ---- input -------------------------------------------------------------------------------
 
     public void mutecontroller()
     {

@@ -58,9 +58,9 @@ public class tilegrid : Component
     {
         var (sx, sy) = Shifts(t);
         var p = t.Position;
-        // Positions that sit exactly half-way between cells go to the even neighbour (MathF.Round's default, ties to even).
-        int column = (int)MathF.Round(p.X / 25f) - sx;
-        int row = (int)MathF.Round(p.Y / 25f) + sy;
+        // Positions that sit exactly half-way between cells go to the even neighbour.
+        int column = WorldCells.Nearest(p.X) - sx;
+        int row = WorldCells.Nearest(p.Y) + sy;
         bool inside = column >= 0 && column <= width - 1 && row >= 0 && row <= height - 1;
 
         if (t.GetComponent<spike>() != null)
