@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 
 namespace Pigment.Host.Tests;
@@ -97,24 +96,35 @@ public sealed class HostFaultTests : IClassFixture<SmokeFixture>
     }
 
     /// <summary>
-    /// A run stuck where no frame comes round to notice a signal (here: level1 reading its saves
-    /// from a pipe nobody writes) still ends within two seconds of the first; a second ends it at once.
+    /// A run busy where no frame comes round to notice a signal (here: level1 rendering eight and a
+    /// half minutes of its music at start-up) still ends within two seconds of the first signal; a
+    /// second ends it at once.
     /// </summary>
     [Theory]
     [InlineData(1, 2000)]
     [InlineData(2, 1200)]
     public void StopSignalsEndARunWhateverItIsDoing(int signals, int withinMs)
     {
-        var dir = fx.NewFolder($"stuck-{signals}");
-        var data = Path.Combine(dir, "data");
-        Directory.CreateDirectory(data);
-        Assert.Equal(0, mkfifo(Path.Combine(data, "prefs.json"), 0x1A4));
-        var content = ContentLocator.Find(null, Environment.CurrentDirectory, AppContext.BaseDirectory);
-        using var p = HostProcess.Start(new[] { "--content", content, "--scene", "level1", "--data-dir", data, "--headless", "--steps", "100000000" });
+        var dir = fx.NewFolder($"busy-{signals}");
+        var content = Path.Combine(dir, "content");
+        CopyTree(ContentLocator.Find(null, Environment.CurrentDirectory, AppContext.BaseDirectory), content);
+        var music = Path.Combine(content, "audio", "music_forest.json");
+        // Four times the bars at a third of the tempo, every part's sequence repeated to match: 512 s.
+        var text = Regex.Replace(File.ReadAllText(music), "\"tempo\"\\s*:\\s*[0-9.]+", "\"tempo\": 30");
+        text = Regex.Replace(text, "\"bars\"\\s*:\\s*[0-9]+", "\"bars\": 64");
+        text = Regex.Replace(text, "\"sequence\"\\s*:\\s*\\[([^\\]]*)\\]",
+            m => "\"sequence\": [" + string.Join(", ", Enumerable.Repeat(m.Groups[1].Value.Trim().TrimEnd(','), 4)) + "]");
+        File.WriteAllText(music, text);
+        var log = Path.Combine(dir, "data", "pigment.log");
+        using var p = HostProcess.Start(new[] { "--content", content, "--scene", "level1", "--data-dir", Path.Combine(dir, "data"), "--headless", "--steps", "100000000" });
         var stderr = p.StandardError.ReadToEndAsync();
-        // Long enough to be stuck in the read.
-        Thread.Sleep(3000);
+        // Started, and not through the render (which takes far longer than this).
+        var started = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains(" starting: ")) && !p.HasExited && started.Elapsed.TotalSeconds < 60)
+            Thread.Sleep(50);
+        Thread.Sleep(500);
         Assert.False(p.HasExited, stderr.IsCompleted ? stderr.Result : "");
+        Assert.DoesNotContain("scene loaded", File.ReadAllText(log));
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < signals; i++)
         {
@@ -126,8 +136,8 @@ public sealed class HostFaultTests : IClassFixture<SmokeFixture>
         long took = clock.ElapsedMilliseconds;
         if (!ended) p.Kill(entireProcessTree: true);
         Assert.True(ended && took < withinMs, $"ended {ended} after {took} ms\n{stderr.Result}");
-        // 143 when it had to be cut off; 0 if the saves are one day read without waiting on the pipe.
-        Assert.True(p.ExitCode is 143 or 0, $"exit {p.ExitCode}\n{stderr.Result}");
+        Assert.Equal(143, p.ExitCode);
+        if (signals == 1) Assert.Contains("did not close within 1.5 s of the stop signal", File.ReadAllText(log));
     }
 
     static void CopyTree(string from, string to)
@@ -137,6 +147,4 @@ public sealed class HostFaultTests : IClassFixture<SmokeFixture>
         foreach (var f in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(f, Path.Combine(to, Path.GetRelativePath(from, f)));
     }
 
-    [DllImport("libc", SetLastError = true)]
-    static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 }

@@ -25,9 +25,27 @@ public static class ContentFile
         {
             var real = RealPath(path);
             var realRoot = RealPath(root) ?? root;
-            if (real == null || !(real.StartsWith(Path.TrimEndingDirectorySeparator(realRoot) + "/", StringComparison.Ordinal)))
+            if (real == null || !(Inside(real, realRoot) || InsideAnotherContentFolder(real)))
                 throw new ContentException($"{path}: leads outside the content folder {root} (through a link to {real ?? "nowhere"})");
         }
+    }
+
+    static bool Inside(string real, string folder) =>
+        real.StartsWith(Path.TrimEndingDirectorySeparator(folder) + "/", StringComparison.Ordinal);
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> contentFolders = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A content folder may be put together from another one by links (the test scenes share
+    /// the game's templates and sprites that way): a link may lead into any folder that is itself
+    /// a content folder, with its build order at the top. Anywhere else (system files, a
+    /// template dropped in /tmp) stays refused.
+    /// </summary>
+    static bool InsideAnotherContentFolder(string real)
+    {
+        for (var dir = Path.GetDirectoryName(real); !string.IsNullOrEmpty(dir) && dir != "/"; dir = Path.GetDirectoryName(dir))
+            if (contentFolders.GetOrAdd(dir, d => Kind(Path.Combine(d, "build.json")) == FileKind.Regular)) return true;
+        return false;
     }
 
     /// <summary>True when the path is an existing regular file (after links) inside the root.</summary>

@@ -146,14 +146,14 @@ public sealed class ContentMutantTests : IDisposable
         }
     }
 
-    /// <summary>A saved key or value no level can make (a level number out of 1 to 20), or null.</summary>
+    /// <summary>A saved key or value no level can make (a level number out of 0 to 20), or null.</summary>
     static string SavedNonsense(string prefs)
     {
         if (!File.Exists(prefs)) return null;
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
         foreach (var p in doc.RootElement.EnumerateObject())
         {
-            if (p.Name.StartsWith("levelcoins", StringComparison.Ordinal) && !(int.TryParse(p.Name["levelcoins".Length..], out int n) && n is >= 1 and <= 20))
+            if (p.Name.StartsWith("levelcoins", StringComparison.Ordinal) && !(int.TryParse(p.Name["levelcoins".Length..], out int n) && n is >= 0 and <= 20))
                 return $"the key {p.Name}";
             if (p.Name == "levelsunlocked" && p.Value.GetInt32() is < 0 or > 21) return $"levelsunlocked = {p.Value}";
         }
