@@ -129,16 +129,18 @@ public sealed class HostFaultTests : IClassFixture<SmokeFixture>
         for (int i = 0; i < signals; i++)
         {
             if (i > 0) Thread.Sleep(200);
-            using var kill = Process.Start("kill", new[] { "-TERM", p.Id.ToString() });
-            kill.WaitForExit();
+            Assert.Equal(0, kill(p.Id, 15));
         }
         bool ended = p.WaitForExit(10_000);
         long took = clock.ElapsedMilliseconds;
         if (!ended) p.Kill(entireProcessTree: true);
         Assert.True(ended && took < withinMs, $"ended {ended} after {took} ms\n{await stderr}");
         Assert.Equal(143, p.ExitCode);
-        if (signals == 1) Assert.Contains("did not close within 1.5 s of the stop signal", File.ReadAllText(log));
+        if (signals == 1) Assert.Contains($"did not close within {StopSignals.Grace.TotalSeconds} s of the stop signal", File.ReadAllText(log));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     static void CopyTree(string from, string to)
     {
