@@ -37,7 +37,7 @@ public class gui_titlescreen : Component
     {
         if (Runtime.FindObjectOfType<Interstitial>(includeInactive: true) == null)
         {
-            if (servicesTemplate == null) Runtime.Log.Info($"scene '{Scene.Name}': gui_titlescreen on '{Name}' has no servicesTemplate to make the services object from");
+            if (servicesTemplate == null) Runtime.Log.Warning($"scene '{Scene.Name}': gui_titlescreen on '{Name}' has no servicesTemplate to make the services object from");
             else Runtime.KeepAlive(Runtime.Content.Instantiate(Runtime.Persistent, servicesTemplate));
         }
         audio = GetComponent<AudioSource>();

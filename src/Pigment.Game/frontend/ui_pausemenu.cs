@@ -39,7 +39,7 @@ public class ui_pausemenu : Component
             musicbutton_ = uic.buttons[1];
             soundbutton = uic.buttons[2];
         }
-        else Runtime.Log.Info($"scene '{Scene.Name}': pause menu '{Name}' needs its buttons 1 and 2 for the music and sound toggles");
+        else Runtime.Log.Warning($"scene '{Scene.Name}': pause menu '{Name}' needs its buttons 1 and 2 for the music and sound toggles");
         if (uic != null && uic.buttons.Count > 5) focusbutton = uic.buttons[5];
         tr = Transform;
         plr = Runtime.FindObjectOfType<Player>();

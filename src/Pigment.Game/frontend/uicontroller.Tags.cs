@@ -180,7 +180,7 @@ public partial class uicontroller
     /// <summary>The component a tag works through; a missing one is a fault of the menu's data, said once per press.</summary>
     T Partner<T>(T partner, string tag) where T : class
     {
-        if (partner == null) Runtime.Log.Info($"menu '{Name}': the '{tag}' button needs a {typeof(T).Name}, which this menu does not have");
+        if (partner == null) Runtime.Log.Warning($"menu '{Name}': the '{tag}' button needs a {typeof(T).Name}, which this menu does not have");
         return partner;
     }
 }
