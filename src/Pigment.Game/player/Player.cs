@@ -83,7 +83,7 @@ public class Player : Component
     public float dampingY = 0.99f;
     public int deathstate = 1;
     public blinker blink;
-    // The exit cloud (cloudboss) joins with the clouds of the boss chapter.
+    public cloudBossExit cloudboss;
 
     soundManager sm => gw?.sm;
 
@@ -454,6 +454,7 @@ public class Player : Component
 
     public void exitlevel()
     {
+        (cloudboss ??= Scene.FindObjectOfType<cloudBossExit>())?.flyAway();
         gfx.gotoandPlay("rage");
         setpupil();
         gfx.image_speed = WALK_ANIM_SPEED;
