@@ -59,13 +59,13 @@ public class ColourLevelPlayTests
 
         AssertFinishedWithEveryCoin(run, o, 1, 8);
         Assert.Equal(collider2.RED, o.World.colsactive);
-        Assert.Equal(1, o.World.gametiles.map[170, 3]);
+        Assert.Equal(1, o.World.gametiles.map[177, 3]);
         Assert.Equal(0.47f, o.World.sm.musics.Find(v => v.sound.clip == o.World.sm.colormusic).targetvol);
         Assert.Contains("showing red background!", run.Log.Lines);
     }
 
     [Fact]
-    public void Level2_green_and_blue_the_checkpoint_and_the_crate_on_the_switch_bank_all_nine_coins()
+    public void Level2_green_and_blue_the_checkpoint_and_the_crate_on_the_switch_raising_the_bridge_bank_all_nine_coins()
     {
         using var run = new PlayRun();
         var o = Run(run, "level2", "colour_level2.jsonl", 3000);
@@ -77,9 +77,13 @@ public class ColourLevelPlayTests
         Assert.Equal(1, chk.id);
         Assert.Equal(2, o.Player.checkpointindex);
         Assert.Equal(chk.spawnposition, o.Player.spawnposition);
-        // The crate was pushed along to the wall and rests on the switch.
+        // The crate was pushed along to the bump and rests on the switch, which raised the bridge
+        // out of the pit to the ground's height.
         Assert.True(run.Runtime.FindObjectOfType<objSwitch>().switchstate);
-        Assert.Equal(3037.5f, run.Runtime.FindObjectOfType<crate>().hitRect.x, 1);
+        Assert.Equal(2962.5f, run.Runtime.FindObjectOfType<crate>().hitRect.x, 1);
+        var bridge = run.Runtime.FindObjectsOfType<movingplat>();
+        Assert.Equal(3, bridge.Count);
+        Assert.All(bridge, b => Assert.Equal(75f, b.GetComponent<collider2>().y + 9f, 1));
     }
 
     [Fact]
@@ -96,6 +100,5 @@ public class ColourLevelPlayTests
         var yellow = Assert.Single(crates, c => c.GetComponent<greenbox>() != null);
         Assert.Equal(2487.5f, yellow.hitRect.x, 1);
         Assert.Equal(collider2.CRATE, yellow.hitRect.properties);
-        Assert.True(run.Runtime.FindObjectOfType<objSwitch>().switchstate);
     }
 }

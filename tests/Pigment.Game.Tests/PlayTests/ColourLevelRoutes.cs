@@ -26,20 +26,29 @@ public static class ColourLevelRoutes
     /// </summary>
     public static readonly Leg[] Level2 =
     {
-        new(+1, 3012, new Jump(760, 800, 30), new Jump(925, 945, 30), new Jump(1120, 1140, 30),
-            new Jump(1655, 1675, 30), new Jump(1815, 1835, 30), new Jump(2015, 2035, 30), new Jump(2295, 2315, 30)),
-        new(-1, 2975),
-        new(+1, 5000, new Jump(2978, 3000, 12), new Jump(3012, 3045, 30), new Jump(3320, 3340, 30)),
+        new(+1, 2932, new Jump(735, 775, 30), new Jump(925, 945, 30), new Jump(1120, 1140, 30),
+            new Jump(1645, 1680, 30), new Jump(1828, 1845, 30), new Jump(2015, 2035, 30), new Jump(2295, 2315, 30)),
+        new(0, 20),
+        new(+1, 5000, new Jump(2900, 2960, 12), new Jump(3130, 3170, 30), new Jump(3470, 3490, 30)),
     };
 
+    /// <summary>
+    /// Red: the crate pushed to the wall, a hop onto it from a standstill and up the wall, the red
+    /// blocks over the spikes; yellow: the yellow crate the same way, the yellow stairs to the coin
+    /// on the high block; red again: the two pillars over the last spike runs, the exit.
+    /// </summary>
     public static readonly Leg[] Level3 =
     {
         new(+1, 563),
-        new(-1, 522),
-        new(+1, 2463, new Jump(524, 545, 12), new Jump(560, 600, 30), new Jump(930, 950, 30), new Jump(1130, 1150, 30),
-            new Jump(1330, 1350, 30), new Jump(1530, 1550, 30)),
-        new(-1, 2422),
-        new(+1, 5000, new Jump(2424, 2445, 12), new Jump(2460, 2500, 30), new Jump(2590, 2620, 30), new Jump(2745, 2765, 30),
-            new Jump(2930, 2950, 30), new Jump(3360, 3380, 30), new Jump(3505, 3520, 30), new Jump(3745, 3765, 30)),
+        new(0, 20),
+        new(+1, 580, new Jump(540, 570, 12)),
+        new(0, 40),
+        new(+1, 2463, new Jump(575, 600, 30), new Jump(990, 1005, 30), new Jump(1265, 1280, 30),
+            new Jump(1540, 1555, 30)),
+        new(0, 20),
+        new(+1, 2480, new Jump(2440, 2470, 12)),
+        new(0, 40),
+        new(+1, 5000, new Jump(2475, 2500, 30), new Jump(2600, 2620, 30), new Jump(2835, 2855, 30), new Jump(3060, 3080, 30),
+            new Jump(3510, 3525, 30), new Jump(3758, 3775, 30), new Jump(4000, 4020, 30)),
     };
 }
