@@ -13,6 +13,28 @@ public static class ColourLevelRoutes
         _ => throw new ArgumentException(scene),
     };
 
+    /// <summary>The routes that finish a level the short way, leaving a coin or two behind.</summary>
+    public static Leg[] FinishFor(string scene) => scene switch
+    {
+        "level1" => Level1Finish,
+        "level2" => Level2Finish,
+        "level3" => Level3Finish,
+        _ => throw new ArgumentException(scene),
+    };
+
+    /// <summary>As the all-coin route, but straight from the start over the first coin and onto the step.</summary>
+    public static Leg[] Level1Finish => new Leg[]
+    {
+        new(+1, 5000, Level1Route.ToTheEnd.Skip(1).Select(j => new Jump(j.From, j.To, j.Hold)).Prepend(new Jump(300, 320, 30)).ToArray()),
+    };
+
+    /// <summary>As the all-coin route, without the jump for the coin over the two-colour bridge.</summary>
+    public static Leg[] Level2Finish => Level2[..^1].Append(new Leg(+1, 5000, Level2[^1].Jumps[..^1])).ToArray();
+
+    /// <summary>As the all-coin route, but over the first yellow step and on along the ledge, under the stairs to the high coin.</summary>
+    public static Leg[] Level3Finish => Level3[..^1]
+        .Append(new Leg(+1, 5000, Level3[^1].Jumps.Where(j => j.From is not (2835 or 3060)).ToArray())).ToArray();
+
     /// <summary>The movement route's jumps, then on past the meadow: the changer, the bridge, the exit.</summary>
     public static readonly Leg[] Level1 =
     {
