@@ -17,6 +17,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 4 && args[0] == "--child") return RunChild(args[1], args[2], args[3]);
+        // Start-up as a whole process (timed from outside): draw one frame and leave.
+        if (args.Length == 3 && args[0] == "--first-frame") return RunChild(args[1], args[2], null);
         return RunParent();
     }
 
@@ -34,6 +36,7 @@ public static class Program
             {
                 frames++;
                 if (frames == 1) { Console.WriteLine("first-frame"); Console.Out.Flush(); }
+                if (shotPath == null) { game.Exit(); return; }
                 if (frames == WarmupFrames) clock.Restart();
                 else if (frames > WarmupFrames)
                 {
@@ -63,7 +66,7 @@ public static class Program
 
     static int RunParent()
     {
-        using var display = Tests.VirtualDisplay.Open();
+        using var display = VirtualDisplay.Open();
         if (display.Display == null)
         {
             Console.Error.WriteLine($"bench: {display.Problem}");
@@ -100,8 +103,8 @@ public static class Program
     /// <summary>Counts pixels whose colours differ by more than rounding between two PNG files of equal size.</summary>
     static int DifferingPixels(string a, string b)
     {
-        var (wa, ha, pa) = Tests.PngReader.Read(a);
-        var (wb, hb, pb) = Tests.PngReader.Read(b);
+        var (wa, ha, pa) = PngReader.Read(a);
+        var (wb, hb, pb) = PngReader.Read(b);
         if (wa != wb || ha != hb) return -1;
         int n = 0;
         for (int i = 0; i < pa.Length; i += 4)

@@ -19,13 +19,16 @@ public static class CommandLine
           --window WxH              initial window size in pixels (default 1280x720)
           --replay FILE             play back recorded input instead of reading the devices
           --record FILE             record the input of every fixed step to FILE
-          --data-dir DIR            folder for saves and the log (default $XDG_DATA_HOME/pigment)
+          --data-dir DIR            folder for saves and the log (default $XDG_DATA_HOME/pigment,
+                                    on Windows %APPDATA%\pigment)
           --content DIR             content folder to play (default: the repo's content/)
           --seed N                  seed of the run's random numbers
           --mute                    silence all sound
           --capture-audio FILE      also write everything the game plays to a WAV file
           --fullscreen              start in fullscreen (F11 or Alt+Enter toggles it)
           --verbose                 echo the log to stderr
+          --debug                   show the debug toggle in the menus (its "off" wipes the saves)
+          --version                 print the game's version and quit
           --help                    show this text
         """;
 
@@ -79,11 +82,13 @@ public static class CommandLine
                 case "--capture-audio": o.CaptureAudio = Value("FILE"); break;
                 case "--fullscreen": o.Fullscreen = Flag(); break;
                 case "--verbose": o.Verbose = Flag(); break;
+                case "--debug": o.Debug = Flag(); break;
                 case "--help": o.Help = Flag(); break;
+                case "--version": o.Version = Flag(); break;
                 default: throw new CommandLineException($"unknown option {arg}");
             }
         }
-        if (!o.Help) CheckCombinations(o, seen);
+        if (!o.Help && !o.Version) CheckCombinations(o, seen);
         return o;
     }
 

@@ -49,15 +49,19 @@ public sealed class HostSession : IDisposable
         var session = new HostSession(runtime);
         try
         {
-            log.Info($"pigment starting: content {content}, data {dataDir}, seed {seed}");
+            log.Info($"pigment {GameVersion.Text} starting: content {content}, data {dataDir}, seed {seed}");
             runtime.Mixer.Mute = o.Mute;
             GameBootstrap.Attach(runtime);
+            if (o.Debug) Game.Frontend.DebugMenus.Enable(runtime);
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
             var loaded = runtime.Scenes.LoadNow(scene);
             if (replay != null)
             {
                 session.Replay = new ReplayPlayer(runtime, replay);
                 log.Info($"replaying {o.Replay}: {replay.Frames.Count} steps");
+                // Runs that read no devices (headless, screenshots) carry on with nothing held.
+                bool devicesRead = !o.Headless && o.Screenshot == null;
+                session.Replay.Ended += steps => session.ReplayEnded(steps, devicesRead);
             }
             if (o.Record != null)
             {
@@ -71,6 +75,17 @@ public sealed class HostSession : IDisposable
             session.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The replay has played its last step: from this one on the devices alone steer the game.</summary>
+    void ReplayEnded(int steps, bool devicesRead)
+    {
+        if (!devicesRead) Runtime.Input.Apply(new InputFrame());
+        string next = devicesRead
+            ? $"the keyboard, pad and mouse have control from step {steps + 1}"
+            : $"nothing is held from step {steps + 1}, as no devices are read";
+        Log.Info($"replay ended after {steps} steps: {next}");
+        Console.Out.WriteLine($"pigment: replay ended after {steps} steps: {next}");
     }
 
     static InputRecording ReadReplay(string path)

@@ -52,7 +52,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         // The engine runs its own fixed step from the frame time; MonoGame just paces frames with vsync.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
-        Window.Title = "Pigment";
+        Window.Title = $"Pigment {GameVersion.Text}";
         Window.AllowUserResizing = true;
     }
 
@@ -77,6 +77,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         textures = new TextureCache(GraphicsDevice, runtime.Log);
         drawer = new SceneDrawer(GraphicsDevice, textures);
         audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: true);
+        WindowIcon.Apply(GraphicsDevice, Window.Handle, runtime.Options.ContentRoot, runtime.Log);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)

@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"pigment {GameVersion.Text}");
+            return 0;
+        }
 
         // Ctrl+C in the terminal or the desktop session ending would otherwise kill the game
         // mid-frame, losing the recording and the capture; they close it as the window's close button does.

@@ -81,10 +81,24 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
         Assert.Contains("replaying", log);
     }
 
+    [Fact]
+    public void AReplayThatEndsBeforeTheRunSaysAtWhichStep()
+    {
+        var (_, dir) = Run("short-record", "--record", "{dir}/run.rec");
+        // The first 20 of the 30 recorded steps, replayed in a run of 30.
+        var shortRun = Path.Combine(dir, "short.rec");
+        File.WriteAllLines(shortRun, File.ReadAllLines(Path.Combine(dir, "run.rec")).Take(21));
+        var (r, replayDir) = Run("short-replay", "--replay", shortRun);
+        const string line = "replay ended after 20 steps: nothing is held from step 21, as no devices are read";
+        Assert.Contains("pigment: " + line, r.Stdout);
+        var log = File.ReadAllLines(Path.Combine(replayDir, "data", "pigment.log"));
+        Assert.Single(log, l => l.EndsWith(line));
+    }
+
     [Theory]
     [InlineData("INT")]
     [InlineData("TERM")]
-    public void AStopSignalEndsTheRunCleanlyWithTheRecordingWritten(string signal)
+    public async Task AStopSignalEndsTheRunCleanlyWithTheRecordingWritten(string signal)
     {
         var dir = fx.NewFolder("signal-" + signal);
         var log = Path.Combine(dir, "data", "pigment.log");
@@ -97,12 +111,13 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
         var started = System.Diagnostics.Stopwatch.StartNew();
         while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene loaded")) && !p.HasExited && started.Elapsed.TotalSeconds < 60)
             Thread.Sleep(50);
-        if (p.HasExited) Assert.Fail(stderr.Result);
+        if (p.HasExited) Assert.Fail(await stderr);
         using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-" + signal, p.Id.ToString() })) kill.WaitForExit();
         if (!p.WaitForExit(30_000)) p.Kill(entireProcessTree: true);
         p.WaitForExit();
+        var errors = await stderr;
 
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{stderr.Result}");
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}\n{errors}");
         Assert.Contains("headless run stopped by a signal", File.ReadAllText(log));
         var lines = File.ReadAllLines(rec);
         Assert.True(lines.Length > 1, "the recording holds its steps");

@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine($"{sheet.Name}: {written.Frames} frames, {written.Width} x {written.Height}");
             if (preview != null) Preview.Write(Path.Combine(content, "sprites", sheet.Name + ".png"), preview, sheet.Name);
         }
+        if (only == null || only == "icon")
+        {
+            IconArt.Write(content);
+            Console.WriteLine($"icon: {string.Join(", ", IconArt.Sizes)} px and pigment.ico");
+        }
         if (preview != null && only == null) Preview.EyeWithPupil(content, preview);
         return 0;
     }

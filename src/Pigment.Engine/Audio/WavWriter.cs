@@ -31,6 +31,6 @@ public static class WavWriter
             double v = float.IsNaN(samples[i]) ? 0 : Math.Round(samples[i] * 32768.0);
             BinaryPrimitives.WriteInt16LittleEndian(b[(44 + 2 * i)..], (short)Math.Clamp(v, -32768, 32767));
         }
-        File.WriteAllBytes(path, bytes);
+        Storage.DurableFile.Write(path, bytes);
     }
 }

@@ -3,9 +3,26 @@ using System.Numerics;
 namespace Pigment.Engine;
 
 /// <summary>
-/// A behaviour attached to a scene object. Every callback is optional; the runtime calls them in
-/// the scene's object order. A disabled component, or one on an inactive object, gets no step,
-/// frame or after-frame callbacks; its state simply waits until it is switched on again.
+/// A behaviour attached to a scene object. Every callback is optional; within each kind the
+/// runtime calls them in the scene's object order, and the order of the kinds is fixed:
+/// <list type="number">
+/// <item>Creation (<see cref="Awake"/>): objects made together (a scene load, a template) form a
+/// batch, and every creation of the batch runs before any start, so references between them are
+/// bound. An object made inactive is created when it first becomes active.</item>
+/// <item>Scene start (<see cref="Start"/>): once, before the component's first step or frame.
+/// A scene being loaded runs all its creations and starts before the old scene is destroyed;
+/// broken content found there (a ContentException) abandons the load and the old scene stays.</item>
+/// <item>Fixed steps (<see cref="FixedUpdate"/>): zero or more per drawn frame, at the fixed
+/// rate; game rules live here.</item>
+/// <item>Frame (<see cref="Update"/>), then after-frame (<see cref="LateUpdate"/>) once every
+/// frame update is done, once per drawn frame.</item>
+/// <item>Visibility (<see cref="OnBecameVisible"/>, <see cref="OnBecameInvisible"/>): after the
+/// frame's updates, when a sprite of the object enters or leaves the view.</item>
+/// <item>Destruction (<see cref="OnDestroy"/>): once, after the walk in which it was asked for.</item>
+/// </list>
+/// A disabled component, or one on an inactive object, gets no step, frame or after-frame
+/// callbacks; its state simply waits until it is switched on again. One whose step or frame
+/// callback throws is switched off for good after that first logged error.
 /// </summary>
 public abstract class Component
 {
@@ -22,6 +39,8 @@ public abstract class Component
     internal bool Destroyed;
     /// <summary>OnDestroy has run and the component has left its object.</summary>
     internal bool Removed;
+    /// <summary>A step or frame callback threw; the walks pass the component by from then on.</summary>
+    internal bool Faulted;
 
     public bool Enabled
     {

@@ -22,6 +22,10 @@ public sealed class EngineOptions
 
     public static string DefaultDataDir()
     {
+        // Windows keeps a user's game saves in the roaming application data folder
+        // (%APPDATA%\pigment); every other desktop follows the XDG base directories.
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "pigment");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");

@@ -29,7 +29,8 @@ public sealed class EngineRuntime : IDisposable
         Content = new ContentLibrary(options.ContentRoot, Log, options.ComponentAssemblies);
         Input = new InputState(Log, InputBindings.LoadIfPresent(Content.PathOf("input.json")));
         Timelines = new TimelineLibrary(Content.PathOf("timelines"));
-        Prefs = new PreferenceStore(options.DataDir, Log);
+        SaveFailures = new SaveFailures(Log);
+        Prefs = new PreferenceStore(options.DataDir, Log, SaveFailures);
         Persistent = new Scene(this, "DontDestroyOnLoad", -1);
         Scenes = new SceneManager(this);
         Visibility = new VisibilityTracker(this);
@@ -44,6 +45,8 @@ public sealed class EngineRuntime : IDisposable
     public AudioMixer Mixer { get; }
     public ContentLibrary Content { get; }
     public PreferenceStore Prefs { get; }
+    /// <summary>Every file of the player's progress reports a failed save here, so the game can say so once.</summary>
+    public SaveFailures SaveFailures { get; }
     public TimelineLibrary Timelines { get; }
     public SceneManager Scenes { get; }
     internal VisibilityTracker Visibility { get; }
@@ -173,13 +176,32 @@ public sealed class EngineRuntime : IDisposable
         Scenes.ApplyPending();
     }
 
-    internal void Invoke(Component c, Action<Component> call, string what)
+    /// <summary>The scene whose creation batch and starts are running, while a load activates it.</summary>
+    internal Scene Activating { get; set; }
+
+    /// <summary>
+    /// Calls one callback. Broken content found while a scene activates (a ContentException from
+    /// its creation or start) aborts the activation; any other error is logged. A component
+    /// whose step or frame callback fails (<paramref name="switchOffOnError"/>) is switched off
+    /// after that first logged error, so one fault does not fill the log at every step.
+    /// </summary>
+    internal void Invoke(Component c, Action<Component> call, string what, bool switchOffOnError = false)
     {
         callbackDepth++;
         try { call(c); }
-        catch (Exception e) when (!ThrowOnCallbackError)
+        catch (Content.ContentException e) when (Activating != null)
         {
-            Log.Info($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}': {e}");
+            throw new SceneActivationAbort(Activating, c, what, e);
+        }
+        catch (Exception e) when (!ThrowOnCallbackError && e is not SceneActivationAbort)
+        {
+            string scene = c.Object?.Scene?.Name;
+            if (switchOffOnError)
+            {
+                c.Faulted = true;
+                Log.Info($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}' (scene {scene}), switched off for the rest of the scene: {e}");
+            }
+            else Log.Info($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}' (scene {scene}): {e}");
         }
         finally { callbackDepth--; }
     }
@@ -252,6 +274,7 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
+        SaveFailures.ReportAtClose();
         Log.Dispose();
     }
 }

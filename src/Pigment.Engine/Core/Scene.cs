@@ -206,10 +206,10 @@ public sealed class Scene
             for (int i = 0; i < count; i++)
             {
                 var c = items[i];
-                if (c.Started && c.Pass != pass && c.IsActiveAndEnabled)
+                if (c.Started && c.Pass != pass && !c.Faulted && c.IsActiveAndEnabled)
                 {
                     if (pass != UncountedPass) c.Pass = pass;
-                    Runtime.Invoke(c, call, what);
+                    Runtime.Invoke(c, call, what, switchOffOnError: true);
                 }
             }
         }

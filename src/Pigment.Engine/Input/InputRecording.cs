@@ -58,17 +58,13 @@ public sealed class InputRecording
 
     // ---- writing --------------------------------------------------------------------------
 
-    /// <summary>Write the file whole through a temporary file, so an interrupted write leaves no torn recording.</summary>
-    public void Write(string path)
-    {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = full + ".tmp";
-        using (var w = new StreamWriter(temp, false, new UTF8Encoding(false)))
+    /// <summary>Write the file whole through the durable writer, so an interrupted write leaves no torn recording.</summary>
+    public void Write(string path) =>
+        Storage.DurableFile.Write(path, stream =>
+        {
+            using var w = new StreamWriter(stream, new UTF8Encoding(false), leaveOpen: true);
             Write(w);
-        File.Move(temp, full, overwrite: true);
-    }
+        });
 
     public void Write(TextWriter w)
     {

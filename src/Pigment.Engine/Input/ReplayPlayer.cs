@@ -2,12 +2,12 @@ namespace Pigment.Engine.Input;
 
 /// <summary>
 /// Plays a recording back into a runtime: at the start of its N-th fixed step (counted from
-/// when the player was made) the runtime's input becomes frame N of the recording. Past the end
-/// the input goes idle and <see cref="Finished"/> turns true.
+/// when the player was made) the runtime's input becomes frame N of the recording. At the first
+/// step past the end it lets go of the input for good, so whoever feeds it next (the host's
+/// devices) has it alone, and raises <see cref="Ended"/> once.
 /// </summary>
 public sealed class ReplayPlayer : IDisposable
 {
-    static readonly InputFrame Idle = new();
     readonly EngineRuntime runtime;
     readonly InputRecording recording;
     bool attached;
@@ -25,15 +25,28 @@ public sealed class ReplayPlayer : IDisposable
         attached = true;
     }
 
-    /// <summary>Fixed steps that have started since the replay began.</summary>
+    /// <summary>Fixed steps that have started since the replay began, up to its length.</summary>
     public int Step { get; private set; }
     public int Length => recording.Frames.Count;
+    /// <summary>Every recorded step has been applied; the steps from now on are not the replay's.</summary>
     public bool Finished => Step >= recording.Frames.Count;
+
+    /// <summary>
+    /// Raised in the first step past the end, before anything of that step runs, with the number
+    /// of steps replayed. A host without devices sets its idle input here.
+    /// </summary>
+    public event Action<int> Ended;
 
     void OnStep()
     {
-        runtime.Input.Apply(Step < recording.Frames.Count ? recording.Frames[Step] : Idle);
-        Step++;
+        if (Step < recording.Frames.Count)
+        {
+            runtime.Input.Apply(recording.Frames[Step]);
+            Step++;
+            return;
+        }
+        Dispose();
+        Ended?.Invoke(Step);
     }
 
     public void Dispose()

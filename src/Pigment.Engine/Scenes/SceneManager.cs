@@ -15,7 +15,6 @@ public sealed class SceneManager
     readonly List<Scene> additive = new();
     readonly List<SceneLoadOperation> operations = new();
     string pendingImmediate;
-    int pendingImmediateIndex = -1;
 
     internal SceneManager(EngineRuntime runtime) { this.runtime = runtime; }
 
@@ -56,7 +55,6 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         pendingImmediate = Resolve(name);
-        pendingImmediateIndex = -1;
         if (!runtime.InCallback) ApplyPending();
     }
 
@@ -70,8 +68,15 @@ public sealed class SceneManager
     public Scene LoadNow(string name)
     {
         var proper = Resolve(name);
-        var spec = runtime.Content.ReadScene(proper, null);
-        return Activate(spec, SceneLoadMode.Single);
+        try
+        {
+            return Activate(runtime.Content.ReadScene(proper, null), SceneLoadMode.Single);
+        }
+        catch (ContentException e)
+        {
+            runtime.Log.Info($"cannot load scene {proper}: {e.Message}");
+            throw;
+        }
     }
 
     public SceneLoadOperation LoadSceneAsync(string name, SceneLoadMode mode = SceneLoadMode.Single)
@@ -132,24 +137,54 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>
+    /// Builds the scene, runs its creation batch and its starts, and only then lets the old scene
+    /// go. Broken content found on the way (by the reader, or by a component's creation or start)
+    /// throws a ContentException and leaves the old scene running as it was.
+    /// </summary>
     Scene Activate(SceneDescription spec, SceneLoadMode mode)
     {
         var scene = new Scene(runtime, spec.Name, BuildIndexOf(spec.Name));
-        // Build the new scene first: if its data is broken the old scene keeps running.
         runtime.Content.Build(scene, spec);
+        var previous = ActiveScene;
+        var previousAdditive = new List<Scene>();
+        // The old scenes leave the walks and searches while the new one wakes, so it can find
+        // only its own objects; they are destroyed once it has started.
         if (mode == SceneLoadMode.Single)
         {
-            foreach (var s in additive) s.DestroyAll();
+            previousAdditive.AddRange(additive);
             additive.Clear();
-            ActiveScene?.DestroyAll();
             ActiveScene = scene;
         }
         else additive.Add(scene);
         runtime.RefreshLiveScenes();
 
-        // Every creation callback of the scene runs before any scene start.
-        scene.EndBatch();
-        scene.RunPendingStarts();
+        var outer = runtime.Activating;
+        runtime.Activating = scene;
+        try
+        {
+            // Every creation callback of the scene runs before any scene start.
+            scene.EndBatch();
+            scene.RunPendingStarts();
+        }
+        catch (Exception e) when (e is SceneActivationAbort || runtime.ThrowOnCallbackError)
+        {
+            runtime.Activating = outer;
+            if (mode == SceneLoadMode.Single)
+            {
+                ActiveScene = previous;
+                additive.AddRange(previousAdditive);
+            }
+            else additive.Remove(scene);
+            runtime.RefreshLiveScenes();
+            scene.DestroyAll();
+            if (e is SceneActivationAbort) throw new ContentException(e.Message, e.InnerException);
+            throw;
+        }
+        finally { runtime.Activating = outer; }
+
+        foreach (var s in previousAdditive) s.DestroyAll();
+        previous?.DestroyAll();
         runtime.Log.Info($"scene loaded: {scene.Name}");
         // One by one, so a handler that fails does not keep the others from hearing of it.
         if (SceneLoaded is { } handlers)

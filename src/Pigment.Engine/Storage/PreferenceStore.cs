@@ -1,6 +1,4 @@
 using System.Buffers;
-using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Pigment.Engine.Storage;
@@ -8,39 +6,48 @@ namespace Pigment.Engine.Storage;
 /// <summary>
 /// The player's progress and settings: 32-bit integers under string keys, held in memory and
 /// written to one file, prefs.json in the data folder, on <see cref="Save"/>. The file is a plain
-/// JSON object of integers, read on first use.
-/// A save never leaves a half-written file behind: it writes a temporary file in the same
-/// folder, flushes it to disk, renames it over the old one and flushes the folder.
-/// Nothing here throws at the game. A file that cannot be read or parsed is moved aside as
-/// prefs.json.corrupt-YYYYMMDD-HHMMSS and the store starts empty; a file that parses but has
-/// entries that are not 32-bit integers keeps its good entries, the bad ones are dropped and the
-/// original is copied aside, so no saved value is ever destroyed unseen. Either way one log line
-/// names the file. A failed save logs one line and keeps the values in memory for the next try.
+/// JSON object of integers (a UTF-8 byte-order mark in front is fine), read on first use.
+/// Saves go through <see cref="DurableFile"/>, so the file is always the old one or the new one
+/// whole; a save with nothing changed since the last one that reached the disk writes nothing.
+/// Nothing here throws at the game. A file that cannot be read or parsed (or a folder or pipe in
+/// its place) is moved aside as prefs.json.corrupt-YYYYMMDD-HHMMSS and the store starts empty; a
+/// file that parses but has entries that are not 32-bit integers keeps its good entries, the bad
+/// ones are dropped and the original is copied aside, so no saved value is ever destroyed
+/// unseen. Either way one log line names the file. A failed save is reported to
+/// <see cref="SaveFailures"/> and the values stay in memory for the next try.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+    /// <summary>Far above any real store; a bigger file is not ours (or is a device that never ends).</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     readonly object gate = new();
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     readonly Log log;
     bool loaded;
+    // Values differ from what the last successful save wrote.
+    bool dirty;
     // An unreadable file that could not be moved aside must not be replaced by a save.
     bool badFileInPlace;
 
-    public PreferenceStore(string dataDir, Log log)
+    public PreferenceStore(string dataDir, Log log, SaveFailures failures = null)
     {
         if (string.IsNullOrEmpty(dataDir)) throw new ArgumentException("the preference store needs a data folder", nameof(dataDir));
         DataDir = dataDir;
         this.log = log ?? new Log();
+        Failures = failures ?? new SaveFailures(this.log);
+        // What a killed save left goes at start, whether or not this run ever saves.
+        DurableFile.RemoveLeftovers(FilePath);
     }
 
     public string DataDir { get; }
     public string FilePath => Path.Combine(DataDir, FileName);
-    internal string TempPath => FilePath + ".tmp";
+    internal string TempPath => DurableFile.TempPathFor(FilePath);
+    public SaveFailures Failures { get; }
 
     /// <summary>Runs after the temporary file is written and before it is flushed; tests throw here to stand for a full disk.</summary>
-    internal Action<FileStream> AfterTempWrite { get; set; }
+    internal Action<Stream> AfterTempWrite { get; set; }
 
     public int GetInt(string key) => GetInt(key, 0);
 
@@ -60,7 +67,9 @@ public sealed class PreferenceStore
         lock (gate)
         {
             EnsureLoaded();
+            if (values.TryGetValue(key, out int old) && old == value) return;
             values[key] = value;
+            dirty = true;
         }
     }
 
@@ -80,7 +89,7 @@ public sealed class PreferenceStore
         lock (gate)
         {
             EnsureLoaded();
-            values.Remove(key);
+            if (values.Remove(key)) dirty = true;
         }
     }
 
@@ -91,44 +100,40 @@ public sealed class PreferenceStore
         {
             // Load first: a broken file must still be moved aside, not overwritten unseen.
             EnsureLoaded();
+            if (values.Count > 0) dirty = true;
             values.Clear();
         }
     }
 
-    /// <summary>Writes the store through to disk. Returns false (and logs why) when that failed.</summary>
+    /// <summary>Writes the store through to disk. Returns false (and reports why) when that failed.</summary>
     public bool Save()
     {
         lock (gate)
         {
             EnsureLoaded();
-            string path = FilePath, temp = TempPath;
+            if (!dirty && !badFileInPlace) return true;
+            string path = FilePath;
             try
             {
-                if (badFileInPlace && (File.Exists(path) || Directory.Exists(path)))
+                if (badFileInPlace && DurableFile.Kind(path) != DurableFile.EntryKind.Missing)
                 {
-                    string aside = AsideName();
-                    MoveEntry(path, aside);
+                    string aside = DurableFile.MoveAside(path);
                     log.Info($"preferences: moved the unreadable {path} to {Path.GetFileName(aside)} before saving");
                 }
                 badFileInPlace = false;
-                Directory.CreateDirectory(DataDir);
                 var json = Serialize();
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(json.WrittenSpan);
-                    AfterTempWrite?.Invoke(stream);
-                    stream.Flush(flushToDisk: true);
-                }
-                File.Move(temp, path, overwrite: true);
+                using var pending = DurableFile.Begin(path);
+                pending.Stream.Write(json.WrittenSpan);
+                AfterTempWrite?.Invoke(pending.Stream);
+                pending.Commit();
+                dirty = false;
+                return true;
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                try { File.Delete(temp); } catch (Exception) { /* nothing more to do; the next save reuses the name */ }
-                log.Info($"preferences: could not save {path}: {e.Message} (the values stay in memory)");
+                Failures.Report(path, e.Message);
                 return false;
             }
-            FlushFolder(DataDir);
-            return true;
         }
     }
 
@@ -158,15 +163,16 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            if (Directory.Exists(path))
-            {
-                MoveAside("is a folder, not a file");
-                return;
-            }
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            bytes = DurableFile.ReadAll(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (FileNotFoundException) { return; }
+        catch (DirectoryNotFoundException) { return; }
+        catch (BadFileException e)
+        {
+            MoveAside(e.Message);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             MoveAside($"cannot be read ({e.Message})");
             return;
@@ -176,7 +182,8 @@ public sealed class PreferenceStore
         var bad = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // Editors on some systems put a byte-order mark in front; it says nothing about the values.
+            using var doc = JsonDocument.Parse(DurableFile.SkipByteOrderMark(bytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 MoveAside($"holds a JSON {doc.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object of integers");
@@ -196,14 +203,15 @@ public sealed class PreferenceStore
 
         foreach (var (k, v) in good) values[k] = v;
         if (bad.Count == 0) return;
+        // The dropped entries are gone from memory; the next save must not keep them on disk either.
+        dirty = true;
         string list = string.Join(", ", bad.ConvertAll(k => "\"" + k + "\""));
-        string aside = AsideName();
         try
         {
-            File.Copy(path, aside);
+            string aside = DurableFile.CopyAside(path);
             log.Info($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; the original is kept as {Path.GetFileName(aside)}");
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Info($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; could not keep a copy ({e.Message})");
         }
@@ -214,56 +222,15 @@ public sealed class PreferenceStore
     {
         string path = FilePath;
         values.Clear();
-        string aside = AsideName();
         try
         {
-            MoveEntry(path, aside);
+            string aside = DurableFile.MoveAside(path);
             log.Info($"preferences: {path} {problem}; moved it to {Path.GetFileName(aside)} and started with empty preferences");
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             badFileInPlace = true;
             log.Info($"preferences: {path} {problem}; could not move it aside ({e.Message}); started with empty preferences");
         }
     }
-
-    static void MoveEntry(string from, string to)
-    {
-        if (Directory.Exists(from)) Directory.Move(from, to);
-        else File.Move(from, to);
-    }
-
-    string AsideName()
-    {
-        string stem = FilePath + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string name = stem;
-        for (int i = 2; File.Exists(name) || Directory.Exists(name); i++) name = stem + "-" + i;
-        return name;
-    }
-
-    /// <summary>
-    /// Makes the rename itself durable: POSIX only promises that once the folder is synced.
-    /// Best effort; where the platform does not allow it the file is still complete.
-    /// </summary>
-    static void FlushFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        try
-        {
-            int fd = open(folder, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
-        }
-        catch (Exception) { /* no libc to ask: the data is on disk, only the rename's durability is unconfirmed */ }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int close(int fd);
 }

@@ -29,12 +29,22 @@ public class cannon : Component
     public Vector3 center;
     public AudioSource audio;
     public cannonspawner cs;
+    bool toldNoBall;
 
     public override void Awake()
     {
         pause.ensureOn(Object);
         gbx = GetComponent<greenbox>();
         cs = Scene.FindObjectOfType<cannonspawner>() ?? AddComponent<cannonspawner>();
+        // Its colour block may switch it off before its own scene start: the frames must be known by then.
+        gfx = GetComponent<graphics>();
+        if (gfx != null)
+        {
+            blindframe = gfx.labelToInt("blind");
+            visibleframe = gfx.labelToInt("visible");
+            fireframe = gfx.labelToInt("firing");
+            warningframe = gfx.labelToInt("warning");
+        }
     }
 
     public override void Start()
@@ -42,7 +52,6 @@ public class cannon : Component
         audio = GetComponent<AudioSource>();
         // Off screen until the view says otherwise: a cannon nobody sees fires silently.
         if (audio != null) audio.Enabled = false;
-        gfx = GetComponent<graphics>();
         tr = Transform;
         hitRect = GetComponent<collider2>();
 
@@ -54,14 +63,6 @@ public class cannon : Component
         counter = startcount();
         float a = cannonangle * 0.017453292f;
         spawnposition = new Vector3(center.X + 32 * MathF.Cos(a), center.Y + 32 * MathF.Sin(a), center.Z + 0.1f);
-
-        if (gfx != null)
-        {
-            blindframe = gfx.labelToInt("blind");
-            visibleframe = gfx.labelToInt("visible");
-            fireframe = gfx.labelToInt("firing");
-            warningframe = gfx.labelToInt("warning");
-        }
     }
 
     int startcount() => counterbegin == -1 ? countermax : counterbegin;
@@ -101,7 +102,9 @@ public class cannon : Component
         if (audio != null && audio.Enabled && (gbx == null || gbx.soundon)) audio.Play();
         if (bulletTemplate == null)
         {
-            Runtime.Log.Info($"cannon '{Name}' fires but has no bulletTemplate");
+            // Said once: the cannon keeps its cycle, it just has nothing to shoot.
+            if (!toldNoBall) Runtime.Log.Info($"scene '{Scene.Name}': cannon '{Name}' fires but has no ball (field cannon.bulletTemplate)");
+            toldNoBall = true;
             return;
         }
         cs.loadcannon(spawnposition, bulletTemplate);

@@ -108,7 +108,7 @@ public class path : Component
         if (needsSwitch && nodecur > nodes_x.Length - 2) return Fault($"a switch path starts on a segment, so nodecur must be below {nodes_x.Length - 1}");
         if (cursor < (needsSwitch ? 0 : 1) || cursor > timer)
             return Fault($"cursor {cursor} must lie between {(needsSwitch ? 0 : 1)} and timer {timer}");
-        if (hitRect == null && !crawlrelative) return Fault("it has no collision body to move");
+        if (hitRect == null && (needsSwitch || !crawlrelative)) return Fault("it has no collision body to move");
         if (needsSwitch && st == null) Runtime.Log.Info($"path on '{Name}' in scene '{Scene.Name}' is a switch path without a switchTarget; it stays at rest");
         return true;
     }

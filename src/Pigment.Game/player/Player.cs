@@ -32,6 +32,8 @@ public class Player : Component
     public const int BLUE = 1, GREEN = 2, PINK = 3, PURPLE = 4, RED = 5, YELLOW = 6;
 
     const float WALK_ANIM_SPEED = 0.2f;
+    /// <summary>The speed of the death, exit and rage animations.</summary>
+    internal const float DEATH_ANIM_SPEED = 0.2f;
     const int INVULNERABLE_TICKS = 40;
 
     public gameWorld gw;
@@ -85,7 +87,18 @@ public class Player : Component
     public blinker blink;
     public cloudBossExit cloudboss;
 
+    /// <summary>The level exit, the boss rage and the boss-level exit, with their timings.</summary>
+    internal readonly exitSequence exits;
+    /// <summary>What the glasses do, when the eye wears them.</summary>
+    internal readonly eyeGlasses eyeglasses;
+
     soundManager sm => gw?.sm;
+
+    public Player()
+    {
+        exits = new exitSequence(this);
+        eyeglasses = new eyeGlasses(this);
+    }
 
     public override void Awake()
     {
@@ -95,7 +108,7 @@ public class Player : Component
         // player whose scene has not started yet.
         hitRect = GetComponent<collider2>();
         gfx = GetComponent<graphics>();
-        if (glasses) setupGlasses();
+        if (glasses) eyeglasses.setup();
     }
 
     public override void Start()
@@ -237,7 +250,7 @@ public class Player : Component
         if (hitRect.vx != 0 || hitRect.vy != 0) hitRect.move();
         else hitRect.idle();
 
-        if (glasses) glassesstep();
+        if (glasses) eyeglasses.step();
         else colourpickup();
 
         int flag = hitRect.flag;
@@ -324,7 +337,7 @@ public class Player : Component
         r.color = pupiltargetcolor();
     }
 
-    void StopPushSound()
+    internal void StopPushSound()
     {
         if (sm != null && sm.isplaying(sm.righteye_push)) sm.stopsound(sm.righteye_push, true);
     }
@@ -356,7 +369,7 @@ public class Player : Component
             gfx.gotoandPlay("deathgeneric");
             deathchecks(" ");
         }
-        gfx.image_speed = WALK_ANIM_SPEED;
+        gfx.image_speed = DEATH_ANIM_SPEED;
         state = DEATH;
         deathstate = ENEMYDEATH;
         StopPushSound();
@@ -377,7 +390,7 @@ public class Player : Component
         }
         else gfx.gotoandPlay("deathfall");
         setpupil();
-        gfx.image_speed = WALK_ANIM_SPEED;
+        gfx.image_speed = DEATH_ANIM_SPEED;
         state = DEATH;
         deathstate = dstate;
         StopPushSound();
@@ -387,32 +400,10 @@ public class Player : Component
 
     void deathstep()
     {
-        switch (deathstate)
+        if (!exits.step())
         {
-            case FALLINGDEATH:
-                drift(0.9f, 0.125f);
-                break;
-            case ENEMYDEATH:
-            case RESET_DEATH:
-                drift(0.8f, 0.075f);
-                break;
-            case EXITLEVEL:
-                if (exittimer-- == 1) showendplate();
-                break;
-            case BOSSRAGE:
-                break;
-            case BOSSLEVEL_EXIT:
-            {
-                int was = exittimer--;
-                if (was == 1) NextLevel();
-                else if (was == 9)
-                {
-                    blink?.blinkClose();
-                    unlocknextlevel();
-                    levelcompletionchecks();
-                }
-                break;
-            }
+            if (deathstate == FALLINGDEATH) drift(0.9f, 0.125f);
+            else if (deathstate is ENEMYDEATH or RESET_DEATH) drift(0.8f, 0.075f);
         }
         placesprite();
     }
@@ -450,28 +441,11 @@ public class Player : Component
         invulcounter = INVULNERABLE_TICKS;
     }
 
-    // ---- exits -----------------------------------------------------------------------------
+    // ---- exits ----------------------------------------------------------------------------
 
-    public void exitlevel()
-    {
-        (cloudboss ??= Scene.FindObjectOfType<cloudBossExit>())?.flyAway();
-        gfx.gotoandPlay("rage");
-        setpupil();
-        gfx.image_speed = WALK_ANIM_SPEED;
-        state = DEATH;
-        deathstate = EXITLEVEL;
-        StopPushSound();
-        unlocknextlevel();
-        levelcompletionchecks();
-    }
+    public void exitlevel() => exits.leavelevel();
 
-    public void exitlevel2()
-    {
-        gfx.image_speed = WALK_ANIM_SPEED;
-        state = DEATH;
-        deathstate = EXITLEVEL;
-        levelcompletionchecks();
-    }
+    public void exitlevel2() => exits.leavelevelquietly();
 
     /// <summary>Leaves the scene for the next one in the build order.</summary>
     public void NextLevel()
@@ -481,45 +455,17 @@ public class Player : Component
         else Runtime.Log.Info($"{Scene.Name} has no scene after it in the build order");
     }
 
-    public void bosslevelrage()
-    {
-        gfx ??= GetComponent<graphics>();
-        gfx.gotoandPlay("rage");
-        setpupil();
-        state = DEATH;
-        deathstate = BOSSRAGE;
-    }
+    public void bosslevelrage() => exits.ragebeforeboss();
 
-    public void bosslevelExit()
-    {
-        gfx.gotoandPlay("rage");
-        setpupil();
-        state = DEATH;
-        deathstate = BOSSLEVEL_EXIT;
-    }
+    public void bosslevelExit() => exits.leavebosslevel();
 
-    void unlocknextlevel()
-    {
-        if (gw != null) SavedProgress.UnlockAfter(Runtime.Prefs, gw.levelnum);
-    }
-
-    // ---- calls into the level's colours, bookkeeping and exit ----------------------------------
+    // ---- calls into the level's colours and bookkeeping ---------------------------------------
 
     /// <summary>Reports a death of the given kind to the bookkeeping ("electric", "burn", "crushed" or " ").</summary>
     void deathchecks(string deathtype) => gw?.DeathChecks(deathtype);
 
-    /// <summary>Level-completion bookkeeping: coin banking and achievements.</summary>
-    void levelcompletionchecks() => gw?.LevelCompletionChecks();
-
     /// <summary>Every colour of the level goes off again after a respawn without glasses: they must be fetched anew.</summary>
     void washcoloursout() => gw?.setcolsinactive();
-
-    /// <summary>Puts the end-of-level plate on screen through the exit found when the scene started.</summary>
-    void showendplate()
-    {
-        if (exit != null) exit.exitUI();
-        else Runtime.Log.Info($"{Scene.Name} has no exit to show the end-of-level plate");
-    }
 
     // ---- per frame -------------------------------------------------------------------------
 
@@ -642,68 +588,8 @@ public class Player : Component
         Runtime.Log.Info("setting colors");
     }
 
-    /// <summary>The glasses see every colour except under a waterfall, and fire at enemies on the eye's level.</summary>
-    void glassesstep()
-    {
-        if (glasseslevelsplashtimer > 0) glasseslevelsplashtimer--;
-        if (gw == null) return;
-        bool water = (hitRect.flag & collider2.WATERFALL) != 0;
-        if (!water && gw.colsactive == 0) gw.setallcolsactive();
-        if (water && gw.colsactive != 0) gw.setcolsinactive();
-
-        if (shotcounter > 0)
-        {
-            shotcounter--;
-            return;
-        }
-        // The strip runs at the drawn eye's height; only the side test uses the body.
-        float width = (gw.gametiles?.width ?? 0) * 25f;
-        enemies = gw.intersectingMonsters(new WorldRect(width / 2f, tr.Position.Y, width, 20));
-        foreach (var e in enemies)
-        {
-            float side = e.x - hitRect.x >= 0 ? 1 : -1;
-            if (side != facing) continue;
-            shoot();
-            break;
-        }
-        shotcounter = BULLET_DELAY;
-    }
-
-    public void shoot()
-    {
-        sm?.playsound(sm.righteye_shoot, false, 0.4f, Runtime.Random.Range(0.85f, 1.2f));
-        var p = tr.Position;
-        if (glassesFireFx != null)
-            Mirror(Spawn.At(this, glassesFireFx, new Vector3(p.X + facing * 14, p.Y + 1, p.Z - 0.01f)));
-        if (glassesShotTemplate != null)
-        {
-            var shot = Spawn.At(this, glassesShotTemplate, new Vector3(p.X + xaxis * 12, p.Y + 1, p.Z - 0.02f));
-            Mirror(shot);
-            shot.GetComponent<glassesShot>()?.init(facing * 4);
-        }
-        glassesGfx?.gotoandPlay(7);
-    }
-
-    void Mirror(SceneObject o)
-    {
-        var r = o.GetComponent<SpriteRenderer>();
-        if (r != null) r.flipX = facing == -1;
-    }
-
-    void setupGlasses()
-    {
-        glasseslevelsplashtimer = 45;
-        if (glassesTemplate == null)
-        {
-            Runtime.Log.Info($"player '{Name}' wears glasses but has no glassesTemplate");
-            return;
-        }
-        var o = Runtime.Content.Instantiate(Scene, glassesTemplate, Object);
-        o.LocalPosition = new Vector3(2, 1, -0.00001f);
-        glassesGfx = o.GetComponent<graphics>();
-        glassesTr = o.Transform;
-        glassesSpr = o.GetComponent<SpriteRenderer>();
-    }
+    /// <summary>The glasses' shot at an enemy in view (their own step fires it).</summary>
+    public void shoot() => eyeglasses.shoot();
 
     /// <summary>The colour the pupil is heading for; dust puffs take it.</summary>
     Vector4 pupiltargetcolor() => plrpupil != null ? plrpupil.targetColor : PUPIL_COLS[0];

@@ -13,7 +13,7 @@ public sealed class DesktopGameServices : IGameServicesClient
     public DesktopGameServices(EngineRuntime runtime)
     {
         this.runtime = runtime;
-        Record = new AchievementRecord(runtime.Prefs.DataDir, runtime.Log);
+        Record = new AchievementRecord(runtime.Prefs.DataDir, runtime.Log, runtime.SaveFailures);
     }
 
     public AchievementRecord Record { get; }

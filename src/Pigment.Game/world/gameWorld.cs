@@ -129,7 +129,7 @@ public class gameWorld : Component
             ?? throw new ContentException($"scene '{Scene.Name}': gameWorld on '{Name}': the smanager template '{smanager.Name}' has no soundManager");
 
         gametiles = Runtime.FindObjectOfType<tilegrid>()
-            ?? throw new ContentException($"scene '{Scene.Name}': the level has a gameWorld but no tilegrid; every level needs one");
+            ?? throw new ContentException($"scene '{Scene.Name}': gameWorld on '{Name}', field 'gametiles': the level has no tilegrid; every level needs one");
 
         var allgbs = Runtime.FindObjectsOfType<greenbox>();
         checkpoints = Runtime.FindObjectsOfType<checkpoint>().ToArray();

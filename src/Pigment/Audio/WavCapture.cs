@@ -1,27 +1,26 @@
 using System.Buffers.Binary;
+using Pigment.Engine.Storage;
 
 namespace Pigment.Host.Audio;
 
 /// <summary>
 /// Streams 16-bit stereo PCM into a WAV file. The samples go to a temporary file beside the
-/// target; <see cref="Finish"/> fills in the header and renames it, so the target is never half written.
+/// target (through the engine's durable writer); <see cref="Finish"/> fills in the header and
+/// puts it in the target's place, so the target is never half written.
 /// </summary>
 public sealed class WavCapture : IDisposable
 {
     const int HeaderBytes = 44;
-    readonly string path;
-    readonly string temp;
     readonly int sampleRate;
-    FileStream stream;
+    PendingFile file;
+    Stream stream;
     long dataBytes;
 
     public WavCapture(string path, int sampleRate)
     {
-        this.path = Path.GetFullPath(path);
         this.sampleRate = sampleRate;
-        Directory.CreateDirectory(Path.GetDirectoryName(this.path));
-        temp = AtomicFile.TempPathFor(this.path);
-        stream = new FileStream(temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None);
+        file = DurableFile.Begin(path);
+        stream = file.Stream;
         stream.Write(new byte[HeaderBytes]);
     }
 
@@ -63,18 +62,17 @@ public sealed class WavCapture : IDisposable
         BinaryPrimitives.WriteInt32LittleEndian(h[40..], data);
         stream.Position = 0;
         stream.Write(h);
-        stream.Flush(true);
-        stream.Dispose();
         stream = null;
-        AtomicFile.Commit(temp, path);
+        file.Commit();
+        file = null;
     }
 
     /// <summary>Closes without finishing: the temporary file goes, the target stays as it was.</summary>
     public void Dispose()
     {
-        if (stream == null) return;
-        stream.Dispose();
+        if (file == null) return;
         stream = null;
-        AtomicFile.TryDelete(temp);
+        file.Dispose();
+        file = null;
     }
 }

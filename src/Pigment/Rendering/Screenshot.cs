@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Pigment.Engine.Storage;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Pigment.Host.Rendering;
@@ -45,6 +46,6 @@ public static class Screenshot
             // Alpha is whatever blending left there; a screenshot is opaque.
             rgba[4 * i + 3] = 255;
         }
-        AtomicFile.Write(path, stream => PngWriter.Write(stream, w, h, rgba));
+        DurableFile.Write(path, stream => PngWriter.Write(stream, w, h, rgba));
     }
 }

@@ -58,6 +58,35 @@ public class InputRecordingTests
     }
 
     [Fact]
+    public void Past_its_last_step_a_replay_lets_go_of_the_input_and_says_so_once()
+    {
+        using var t = new TestRuntime();
+        var probe = t.Runtime.Scenes.CreateEmptyScene().CreateObject("probe").AddComponent<InputProbe>();
+        var rec = new InputRecording { Seed = 1 };
+        rec.Frames.Add(new InputFrame().Axis("Android Horizontal", -1));
+        rec.Frames.Add(new InputFrame());
+        using var replay = new ReplayPlayer(t.Runtime, rec);
+        var ended = new List<int>();
+        replay.Ended += ended.Add;
+
+        t.Runtime.RunFrame();
+        t.Runtime.RunFrame();
+        Assert.True(replay.Finished);
+        Assert.Empty(ended);
+        // The host feeds its devices from now on, before each frame's steps; the replay must not undo that.
+        for (int i = 0; i < 3; i++)
+        {
+            t.Runtime.Input.Apply(new InputFrame().Hold("Android Jump").Axis("Android Horizontal", 1));
+            t.Runtime.RunFrame();
+        }
+
+        Assert.Equal(new[] { 2 }, ended);
+        Assert.Equal(2, replay.Step);
+        var steps = probe.seen.Where(s => s.StartsWith("step")).ToArray();
+        Assert.Equal(new[] { "step - - - -1", "step - - - 0", "step held down - 1", "step held - - 1", "step held - - 1" }, steps);
+    }
+
+    [Fact]
     public void Replaying_with_another_seed_says_so()
     {
         using var t = new TestRuntime(fixedRate: 50);

@@ -48,7 +48,6 @@ public class PreferenceStoreTests
     public static TheoryData<string, Action<PreferenceStore, TempFolder>> SaveFailures => new()
     {
         { "disk full while writing the temporary file", (s, d) => s.AfterTempWrite = _ => throw new IOException("No space left on device") },
-        { "temporary file cannot be made", (s, d) => Directory.CreateDirectory(s.TempPath) },
         { "folder is not a folder", (s, d) => { Directory.Delete(d.Path, true); File.WriteAllText(d.Path, "a file where the folder should be"); } },
     };
 
@@ -86,18 +85,22 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void A_save_onto_a_path_that_cannot_be_replaced_fails_without_throwing()
+    public void A_save_with_nothing_changed_since_the_last_one_writes_nothing()
     {
         using var dir = new TempFolder();
-        var log = new Log(capture: true);
-        var store = new PreferenceStore(dir.Path, log);
+        var store = new PreferenceStore(dir.Path, new Log(capture: true));
         store.SetInt("music", 1);
-        Directory.CreateDirectory(Path.Combine(store.FilePath, "in the way"));   // stands for a read-only target, which root would ignore
+        store.SetInt("sound", 1);
+        Assert.True(store.Save());
+        File.Delete(store.FilePath);   // gone behind the store's back: only a real write brings it back
 
-        Assert.False(store.Save());
-        Assert.Single(log.Lines);
-        Assert.Equal(1, store.GetInt("music"));
-        Assert.False(File.Exists(store.TempPath));
+        store.SetInt("music", 1);       // the same value again, as a level start does
+        Assert.True(store.Save());
+        Assert.False(File.Exists(store.FilePath));
+
+        store.SetInt("music", 0);
+        Assert.True(store.Save());
+        Assert.Equal(0, new PreferenceStore(dir.Path, null).GetInt("music", 7));
     }
 
     public static TheoryData<string, Action<string>> BadFiles => new()

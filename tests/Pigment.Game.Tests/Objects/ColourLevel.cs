@@ -15,12 +15,13 @@ using Player = Pigment.Game.Player.Player;
 /// </summary>
 public sealed class ColourLevel : IDisposable
 {
-    readonly string dataDir;
+    readonly GameTestRuntime test;
     public const int RED = collider2.RED, BLUE = collider2.BLUE, GREEN = collider2.GREEN, YELLOW = collider2.YELLOW;
 
     public ColourLevel(string sceneName = "level", int width = 20, int height = 12, bool withServices = true)
     {
-        (Runtime, Log, dataDir) = WorldFixture.MakeRuntime(WorldFixture.FixtureContent);
+        test = new GameTestRuntime(WorldFixture.FixtureContent);
+        (Runtime, Log) = (test.Runtime, test.Log);
         if (withServices)
         {
             var services = Runtime.Persistent.CreateObject("services");
@@ -276,5 +277,5 @@ public sealed class ColourLevel : IDisposable
 
     public int LogCount(string line) => Log.Lines.Count(l => l.Contains(line));
 
-    public void Dispose() => WorldFixture.Remove(Runtime, dataDir);
+    public void Dispose() => test.Dispose();
 }

@@ -114,6 +114,36 @@ public class HazardTests
         Assert.Equal(new[] { GameServiceIds.achievement_medium_rare }, l.Services.Reports);
     }
 
+    [Fact]
+    public void A_grill_roars_when_it_fires_on_screen_with_sound_on_and_falls_silent_when_it_cools()
+    {
+        using var l = new ColourLevel(width: 200);
+        var seen = Grill(l, 8, 0);
+        var far = Grill(l, 150, 0);
+        var muted = Grill(l, 10, 0);
+        foreach (var g in new[] { seen, far, muted })
+        {
+            g.GetComponent<SpriteRenderer>().sprite = g.GetComponent<graphics>().images[0];
+            g.AddComponent<AudioSource>().clip = ColourLevel.Clip("eghit");
+        }
+        l.Start();
+        muted.gb.soundon = false;
+        l.World.setcolsactive(ColourLevel.RED);
+        var heard = new HashSet<bbq>();
+        for (int i = 0; i < 185; i++)
+        {
+            l.Runtime.RunFrame();
+            foreach (var g in new[] { seen, far, muted })
+                if (g.audio.isPlaying) heard.Add(g);
+        }
+        Assert.Equal(new[] { seen }, heard);
+        Assert.Equal(new[] { bbq.FIRING, bbq.FIRING, bbq.FIRING }, new[] { seen.state, far.state, muted.state });
+
+        for (int i = 0; i < 56; i++) l.Runtime.RunFrame();
+        Assert.Equal(bbq.IDLE, seen.state);
+        Assert.False(seen.audio.isPlaying);
+    }
+
     // ---- cannons ---------------------------------------------------------------------------
 
     static readonly ObjectTemplate Ball = BallTemplate();
@@ -228,6 +258,21 @@ public class HazardTests
         Assert.Equal(new[] { 2, 2, 1, 0 }, made);
         Assert.Equal(new[] { 0f, 10, 20, 30, 40 }, xs);
         Assert.Empty(c.cs.balltemplates);
+    }
+
+    [Fact]
+    public void A_cannon_without_a_ball_says_so_once_and_keeps_its_cycle()
+    {
+        using var l = new ColourLevel();
+        var c = Cannon(l, "cannon", 100, 100);
+        c.bulletTemplate = null;
+        l.Start();
+        l.World.setcolsactive(ColourLevel.RED);
+        for (int i = 0; i < 300; i++) l.Runtime.FixedStep();
+
+        Assert.Equal(1, l.LogCount("cannon 'cannon' fires but has no ball (field cannon.bulletTemplate)"));
+        Assert.Empty(c.cs.balltemplates);
+        Assert.NotEqual(cannon.OFF, c.state);
     }
 
     static List<SceneObject> Balls(ColourLevel l) =>

@@ -58,4 +58,29 @@ public class PathsContentTests
         Assert.InRange(c.Length, 0.1, 1.5);
         Assert.Contains(c.Samples, s => Math.Abs(s) > 0.1f);
     }
+
+    [Fact]
+    public void A_map_routes_a_platform_along_a_drawn_polyline_and_a_remote_holds_the_platforms_it_names()
+    {
+        var fixtures = Path.Combine(Path.GetDirectoryName(PlayTests.PlayRun.ContentRoot), "tests", "Pigment.Game.Tests", "Fixtures", "Movers");
+        using var run = new PlayTests.PlayRun(contentRoot: fixtures);
+        var scene = run.Runner.LoadScene("movers_route");
+        var routed = scene.FindObject("route platform").GetComponent<path>();
+        var held = scene.FindObject("held platform").GetComponent<collider2>();
+        var remote = scene.FindObject("remote").GetComponent<mutepathRemote>();
+        run.Runner.Run(1);
+        var start = new System.Numerics.Vector2(routed.hitRect.x, routed.hitRect.y) - new System.Numerics.Vector2(2, 0);
+        float heldAt = held.x;
+        run.Runner.Run(74);
+
+        // Tiled's points (0,0) (200,0) (200,-100) in pixels: 100 right, then 50 up.
+        Assert.Equal(new[] { 0f, 100f, 100f }, routed.nodes_x);
+        Assert.Equal(new[] { 0f, 0f, 50f }, routed.nodes_y);
+        Assert.Equal(100f, routed.hitRect.x - start.X, 2);
+        Assert.Equal(25f, routed.hitRect.y - start.Y, 2);
+        Assert.Same(held.GetComponent<path>(), Assert.Single(remote.targetpath));
+        Assert.False(remote.hastriggered);
+        Assert.Equal(heldAt, held.x);
+        Assert.DoesNotContain(run.Log.Lines, l => l.Contains("does not move") || l.Contains("names no paths"));
+    }
 }

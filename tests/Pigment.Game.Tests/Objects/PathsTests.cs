@@ -263,4 +263,29 @@ public class PathsTests
         Assert.Equal(Player.RESET_DEATH, eye.GetComponent<Player>().deathstate);
         Assert.Contains(l.Log.Lines, s => s.StartsWith("death during x portion of pusher"));
     }
+
+    [Fact]
+    public void A_paused_level_holds_its_platforms_and_enemies_still_and_resumes_them_where_they_stopped()
+    {
+        using var l = new ColourLevel();
+        var plat = Mover(l, "platform", 100, 150, new[] { 0f, 100f }, new[] { 0f, 0f }, timer: 50, cursor: 50);
+        var flyer = Mover(l, "flyer", 100, 250, new[] { 0f, 0f }, new[] { 0f, 100f }, timer: 50, cursor: 50,
+            body: b => { b.isSOLID = false; b.isMONSTER = true; });
+        flyer.Object.AddComponent<enm_flying>();
+        l.Start();
+        Steps(l, 20);
+        var pb = plat.GetComponent<collider2>();
+        var fb = flyer.GetComponent<collider2>();
+        var before = (pb.x, fb.y, plat.cursor, flyer.cursor);
+
+        var pauses = l.Runtime.FindObjectsOfType<pause>();
+        foreach (var p in pauses) p.pauseAll();
+        Steps(l, 30);
+        Assert.Equal(before, (pb.x, fb.y, plat.cursor, flyer.cursor));
+        foreach (var p in pauses) p.unpauseAll();
+        Steps(l, 10);
+
+        Assert.Equal(before.x + 20, pb.x, 3);
+        Assert.Equal(before.y + 20, fb.y, 3);
+    }
 }

@@ -30,15 +30,17 @@ public class WaterfallTests
     static ObjectTemplate SplashTemplate()
     {
         var root = new ObjectDescription { Name = "splash" };
-        root.Components.Add(new ComponentDescription("SpriteRenderer"));
+        var r = new ComponentDescription("SpriteRenderer");
+        r.SetValue("sprite", ColourLevel.Sprites(1)[0]);
+        root.Components.Add(r);
         return new ObjectTemplate("splash", root);
     }
 
     /// <summary>A cloud whose column starts at cell (4, 9) and runs down from y = 250.</summary>
-    static cloudspewer Cloud(ColourLevel l, bool follow = false, float padleft = 0, float padright = 0)
+    static cloudspewer Cloud(ColourLevel l, bool follow = false, float padleft = 0, float padright = 0, float x = 100)
     {
         var o = l.Scene.CreateObject("cloud");
-        o.Position = new Vector3(100, 250, 0);
+        o.Position = new Vector3(x, 250, 0);
         var b = o.AddComponent<collider2>();
         b.x_offset = 12;
         b.y_offset = 6;
@@ -200,6 +202,35 @@ public class WaterfallTests
 
         Assert.Equal((1, 1), (c.maxlength, c.waterfallcount));
         Assert.Contains(l.Log.Lines, s => s.Contains("cloudspewer on 'cloud': part 1 has no template (fields wfpa, wfpb)"));
+    }
+
+    [Fact]
+    public void A_splash_is_heard_only_while_it_is_on_screen_and_the_levels_sound_is_on()
+    {
+        using var l = new ColourLevel(width: 200);
+        l.Ground(0, 199, 1, 1);
+        var near = Cloud(l);
+        var far = Cloud(l, x: 3000);
+        foreach (var c in new[] { near, far })
+        {
+            var root = SplashTemplate().Root.DeepClone();
+            var voice = new ComponentDescription("AudioSource");
+            voice.SetValue("clip", ColourLevel.Clip("waterfall"));
+            voice.SetValue("loop", true);
+            root.Components.Add(voice);
+            root.Components.Add(new ComponentDescription("splashvoice"));
+            c.wfparticle = new ObjectTemplate("splash", root);
+        }
+        l.Start();
+        Pigment.Engine.Audio.AudioSource Voice(cloudspewer c) => c.wfsplash.GetComponent<Pigment.Engine.Audio.AudioSource>();
+
+        for (int i = 0; i < 3; i++) l.Runtime.RunFrame();
+        Assert.True(Voice(near).isPlaying);
+        Assert.False(Voice(far).isPlaying);
+
+        l.World.soundOn(false);
+        l.Runtime.RunFrame();
+        Assert.False(Voice(near).isPlaying);
     }
 
     [Fact]

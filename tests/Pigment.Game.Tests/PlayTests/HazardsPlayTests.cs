@@ -191,4 +191,53 @@ public class HazardsPlayTests
         Assert.True(c.Enabled);
         Assert.Equal(camera.FOLLOW, run.Camera.state);
     }
+
+    // ---- grills and cannons as a map sets them up ------------------------------------------
+
+    [Fact]
+    public void A_mapped_three_tile_grill_and_two_staggered_cannons_run_once_red_is_on_and_a_ball_bursts_on_the_red_wall()
+    {
+        using var run = new PlayRun(contentRoot: FixtureContent);
+        run.Runner.LoadScene("hazards_fire");
+        run.Runner.Run(1);
+        var scene = run.Runtime.Scenes.ActiveScene;
+        var world = World(run);
+        var grill = scene.FindObject("grill").GetComponent<bbq>();
+        var low = scene.FindObject("cannon").GetComponent<cannon>();
+        var early = scene.FindObject("early cannon").GetComponent<cannon>();
+        int[] Cells() => new[] { 8, 9, 10 }.Select(c => world.gametiles.map[c, 3]).ToArray();
+        Assert.All(new[] { low, early }, c => Assert.Equal(c.gfx.images[c.blindframe], c.GetComponent<Pigment.Engine.Rendering.SpriteRenderer>().sprite));
+        Assert.Equal(2, grill.childrenHitRect.Count);
+
+        world.setcolsactive(collider2.RED);
+        var fired = new List<(int Step, string Who)>();
+        var balls = new HashSet<enm_flying>();
+        enm_flying firstLow = null;
+        float farthest = 0;
+        for (int step = 1; step <= 300; step++)
+        {
+            run.Runner.Run(1);
+            foreach (var b in run.Runtime.FindObjectsOfType<enm_flying>())
+                if (balls.Add(b))
+                {
+                    bool fromLow = MathF.Abs(b.Transform.Position.Y - low.spawnposition.Y) < 1;
+                    fired.Add((step, fromLow ? "low" : "early"));
+                    if (fromLow) firstLow ??= b;
+                }
+            foreach (var b in balls)
+                if (!b.IsDestroyed && MathF.Abs(b.Transform.Position.Y - low.spawnposition.Y) < 1) farthest = MathF.Max(farthest, b.Transform.Position.X);
+            if (step == 179) Assert.Equal(new[] { -1, -1, -1 }, Cells());
+            if (step == 180)
+            {
+                Assert.Equal(new[] { 2, 2, 2 }, Cells());
+                Assert.Equal(new[] { grill.hitRect }.Concat(grill.childrenHitRect), new[] { 8, 9, 10 }.Select(c => world.gametiles.spikes[c, 3]));
+                Assert.All(grill.childrenHitRect, b => Assert.True(b.isFire));
+            }
+        }
+
+        Assert.Equal(new[] { (78, "early"), (108, "low"), (198, "early"), (228, "low") }, fired);
+        // The low balls fly right at 3 a step and burst on the red wall at x 650.
+        Assert.InRange(farthest, 600, 650);
+        Assert.True(firstLow.IsDestroyed);
+    }
 }

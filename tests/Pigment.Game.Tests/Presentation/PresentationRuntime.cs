@@ -10,34 +10,20 @@ namespace Pigment.Game.Tests.Presentation;
 /// </summary>
 public sealed class PresentationRuntime : IDisposable
 {
+    readonly GameTestRuntime test = new(ContentRoot);
+
     public PresentationRuntime()
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "pigment-test-" + Guid.NewGuid().ToString("N"));
-        Log = new Log(capture: true);
-        var options = new EngineOptions { ContentRoot = ContentRoot, DataDir = DataDir, Log = Log };
-        GameBootstrap.Configure(options);
-        Runtime = new EngineRuntime(options) { ThrowOnCallbackError = true };
-        GameBootstrap.Attach(Runtime);
         Scene = Runtime.Scenes.CreateEmptyScene("test");
     }
 
-    public EngineRuntime Runtime { get; }
-    public Log Log { get; }
+    public EngineRuntime Runtime => test.Runtime;
+    public Log Log => test.Log;
     public Scene Scene { get; }
-    public string DataDir { get; }
+    public string DataDir => test.DataDir;
 
     /// <summary>The repository's content folder, found upwards from the test binaries.</summary>
-    public static string ContentRoot { get; } = FindContent();
-
-    static string FindContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var c = Path.Combine(d.FullName, "content");
-            if (File.Exists(Path.Combine(c, "build.json"))) return c;
-        }
-        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
-    }
+    public static string ContentRoot => GameTestRuntime.RepoContent;
 
     /// <summary>Sprites made in code, for animations and fonts that need pictures but no files.</summary>
     public static Sprite[] Sprites(int count)
@@ -54,9 +40,5 @@ public sealed class PresentationRuntime : IDisposable
 
     public int LogCount(string line) => Log.Lines.Count(l => l.Contains(line));
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 }

@@ -40,9 +40,8 @@ public class TilesetTests : IDisposable
             </map>
             """);
 
-        var options = new EngineOptions { ContentRoot = root, DataDir = Path.Combine(root, "data"), Log = new Log(capture: true) };
-        GameBootstrap.Configure(options);
-        using var runtime = new EngineRuntime(options) { ThrowOnCallbackError = true };
+        using var test = new GameTestRuntime(root, Path.Combine(root, "data"), attach: false);
+        var runtime = test.Runtime;
         runtime.Scenes.LoadNow("t");
         var tiles = runtime.FindObjectsWithTag("tile");
         Assert.Equal(6, tiles.Count);

@@ -48,13 +48,34 @@ public class DesktopGameServicesTests
         var client = new DesktopGameServices(rt.Runtime);
 
         Assert.False(client.HasAchievement(GameServiceIds.achievement_nest_egg));
-        Assert.True(File.Exists(path + ".corrupt"));
+        Assert.Single(Directory.GetFiles(rt.DataDir, AchievementRecord.FileName + ".corrupt-*"));
         Assert.Contains(rt.Log.Lines, l => l.Contains(path) && l.Contains("moved aside"));
 
         bool? outcome = null;
         client.ReportProgress(GameServiceIds.achievement_nest_egg, 100, ok => outcome = ok);
         Assert.True(outcome);
         Assert.True(new DesktopGameServices(rt.Runtime).HasAchievement(GameServiceIds.achievement_nest_egg));
+    }
+
+    [Fact]
+    public void A_folder_in_the_record_s_place_goes_aside_and_what_killed_writes_left_is_cleaned_up()
+    {
+        using var rt = new ServicesRuntime();
+        var path = Path.Combine(rt.DataDir, AchievementRecord.FileName);
+        Directory.CreateDirectory(Path.Combine(path, "stuff"));
+        File.WriteAllText(Path.Combine(rt.DataDir, ".achievements.json.4242.tmp"), "{ \"reported\": [");
+        File.WriteAllText(Path.Combine(rt.DataDir, ".achievements.json.tmp"), "{ \"rep");
+        var client = new DesktopGameServices(rt.Runtime);
+
+        bool? outcome = null;
+        client.ReportProgress(GameServiceIds.achievement_nest_egg, 100, ok => outcome = ok);
+
+        Assert.True(outcome);
+        Assert.True(new DesktopGameServices(rt.Runtime).HasAchievement(GameServiceIds.achievement_nest_egg));
+        var aside = Assert.Single(Directory.GetDirectories(rt.DataDir));
+        Assert.Matches(@"achievements\.json\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.Empty(Directory.GetFiles(rt.DataDir, "*.tmp"));
+        Assert.Equal(0, rt.Runtime.SaveFailures.Count);
     }
 
     [Fact]

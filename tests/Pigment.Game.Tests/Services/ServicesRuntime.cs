@@ -5,24 +5,17 @@ namespace Pigment.Game.Tests.Services;
 /// <summary>A game runtime over a throw-away data folder with the log captured.</summary>
 sealed class ServicesRuntime : IDisposable
 {
+    readonly GameTestRuntime test;
+
     public ServicesRuntime(string dataDir = null)
     {
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "pigment-services-" + Guid.NewGuid().ToString("N"));
-        Log = new Log(capture: true);
-        var options = new EngineOptions
-        {
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "no-content"),
-            DataDir = DataDir,
-            Log = Log,
-        };
-        GameBootstrap.Configure(options);
-        Runtime = new EngineRuntime(options) { ThrowOnCallbackError = true };
+        test = new GameTestRuntime(dataDir: dataDir, attach: false);
         Scene = Runtime.Scenes.CreateEmptyScene("services test");
     }
 
-    public EngineRuntime Runtime { get; }
-    public Log Log { get; }
-    public string DataDir { get; }
+    public EngineRuntime Runtime => test.Runtime;
+    public Log Log => test.Log;
+    public string DataDir => test.DataDir;
     public Scene Scene { get; }
 
     public achievements Tracker()
@@ -31,11 +24,7 @@ sealed class ServicesRuntime : IDisposable
         return o.AddComponent<achievements>();
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 }
 
 /// <summary>A game-services platform that takes or refuses every report, and remembers them.</summary>

@@ -6,11 +6,12 @@ using Player = Pigment.Game.Player.Player;
 /// <summary>A level loaded from a Tiled map under Fixtures/World/scenes, started and ready to move bodies in.</summary>
 public sealed class TiledLevel : IDisposable
 {
-    readonly string dataDir;
+    readonly GameTestRuntime test;
 
     public TiledLevel(string scene)
     {
-        (Runtime, Log, dataDir) = WorldFixture.MakeRuntime(WorldFixture.FixtureContent);
+        test = new GameTestRuntime(WorldFixture.FixtureContent);
+        (Runtime, Log) = (test.Runtime, test.Log);
         Scene = Runtime.Scenes.LoadNow(scene);
         World = Runtime.FindObjectOfType<gameWorld>();
         // The tests move the bodies themselves; the player's own step would move it too.
@@ -29,5 +30,5 @@ public sealed class TiledLevel : IDisposable
     public collider2 Body(string name) =>
         (Scene.FindObject(name) ?? throw new ArgumentException($"the map has no object '{name}'")).GetComponent<collider2>();
 
-    public void Dispose() => WorldFixture.Remove(Runtime, dataDir);
+    public void Dispose() => test.Dispose();
 }

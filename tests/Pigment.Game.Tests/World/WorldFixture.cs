@@ -14,13 +14,14 @@ using Player = Pigment.Game.Player.Player;
 /// </summary>
 public sealed class WorldFixture : IDisposable
 {
-    readonly string dataDir;
+    readonly GameTestRuntime test;
 
     public static string FixtureContent => Path.Combine(AppContext.BaseDirectory, "Fixtures", "World");
 
     public WorldFixture(int width = 20, int height = 12)
     {
-        (Runtime, Log, dataDir) = MakeRuntime(FixtureContent);
+        test = new GameTestRuntime(FixtureContent);
+        (Runtime, Log) = (test.Runtime, test.Log);
         Scene = Runtime.Scenes.CreateEmptyScene("level");
         Scene.BeginBatch();
         World = Scene.CreateObject("world").AddComponent<gameWorld>();
@@ -29,24 +30,6 @@ public sealed class WorldFixture : IDisposable
         Grid = Scene.CreateObject("grid").AddComponent<tilegrid>();
         Grid.width = width;
         Grid.height = height;
-    }
-
-    /// <summary>A game runtime over a throw-away data folder, with the log captured and callback errors thrown.</summary>
-    public static (EngineRuntime, Log, string) MakeRuntime(string contentRoot)
-    {
-        var dataDir = Path.Combine(Path.GetTempPath(), "pigment-world-" + Guid.NewGuid().ToString("N"));
-        var log = new Log(capture: true);
-        var options = new EngineOptions { ContentRoot = contentRoot, DataDir = dataDir, Log = log };
-        GameBootstrap.Configure(options);
-        var runtime = new EngineRuntime(options) { ThrowOnCallbackError = true };
-        GameBootstrap.Attach(runtime);
-        return (runtime, log, dataDir);
-    }
-
-    public static void Remove(EngineRuntime runtime, string dataDir)
-    {
-        runtime.Dispose();
-        try { if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 
     public EngineRuntime Runtime { get; }
@@ -147,5 +130,5 @@ public sealed class WorldFixture : IDisposable
         Runtime.FixedStep();
     }
 
-    public void Dispose() => Remove(Runtime, dataDir);
+    public void Dispose() => test.Dispose();
 }

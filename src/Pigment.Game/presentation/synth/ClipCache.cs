@@ -56,25 +56,21 @@ internal sealed class ClipCache
     {
         if (folder == null || !BitConverter.IsLittleEndian) return;
         var path = PathFor(name);
-        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            using (var w = new BinaryWriter(f))
+            Pigment.Engine.Storage.DurableFile.Write(path, f =>
             {
+                using var w = new BinaryWriter(f, System.Text.Encoding.UTF8, leaveOpen: true);
                 w.Write(Magic);
                 w.Write(key);
                 w.Write(channels);
                 w.Write((long)samples.Length);
                 w.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
-            }
-            File.Move(temp, path, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log?.Info($"{path}: could not cache the rendered sound ({e.Message})");
-            try { File.Delete(temp); } catch (Exception) { }
         }
     }
 }

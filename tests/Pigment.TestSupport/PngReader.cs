@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Pigment.Host.Tests;
+namespace Pigment.TestSupport;
 
 /// <summary>Decodes 8-bit RGB or RGBA PNGs without interlacing (what screenshots are) into RGBA bytes.</summary>
 public static class PngReader

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Pigment.Host.Tests;
+namespace Pigment.TestSupport;
 
 /// <summary>
 /// An X display for window tests: the one the environment has, or an Xvfb this process starts
