@@ -31,7 +31,7 @@ public sealed class OverviewTests : IClassFixture<WindowSmokeFixture>
         var plain = Overview("plain");
         var all = Overview("all", "--colours", "all");
         Assert.Equal((5175, 600), (plain.Width, plain.Height));
-        Assert.Equal((5175, 600), (all.Width, all.Height));
+        Assert.Equal((plain.Width, plain.Height), (all.Width, all.Height));
         int redPlain = 0, redAll = 0;
         for (int x = 4375; x < 4675; x += 3)
             for (int y = 500; y < 525; y += 3)

@@ -35,9 +35,18 @@ public static class LevelPlan
         new(20, "The Cloud", "factory", 21),
     };
 
-    /// <summary>The levels whose maps exist so far, in build order.</summary>
-    public static IEnumerable<Level> Made =>
-        Levels.Where(l => File.Exists(Path.Combine(PlayTests.PlayRun.ContentRoot, "scenes", l.Scene + ".tmx")));
+    /// <summary>The levels of the build order whose maps exist so far, in build order.</summary>
+    public static IEnumerable<Level> Made
+    {
+        get
+        {
+            var root = PlayTests.PlayRun.ContentRoot;
+            var order = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(root, "build.json")));
+            return order
+                .Select(name => Levels.FirstOrDefault(l => string.Equals(l.Scene, name, StringComparison.OrdinalIgnoreCase)))
+                .Where(l => l.Number > 0 && File.Exists(Path.Combine(root, "scenes", l.Scene + ".tmx")));
+        }
+    }
 
     /// <summary>The recorded runs of a level: one that finishes it, one that takes every coin and finishes it.</summary>
     public static (string Finish, string AllCoins) Runs(Level l) => ($"{l.Scene}_finish.jsonl", $"colour_{l.Scene}.jsonl");
