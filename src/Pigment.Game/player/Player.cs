@@ -85,6 +85,7 @@ public class Player : Component
     public float dampingY = 0.99f;
     public int deathstate = 1;
     public blinker blink;
+    public cloudBossExit cloudboss;
 
     /// <summary>The level exit, the boss rage and the boss-level exit, with their timings.</summary>
     internal readonly exitSequence exits;
