@@ -27,7 +27,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     int windowedWidth, windowedHeight;
     bool shutDown;
     volatile bool closeRequested;
-    readonly System.Diagnostics.Stopwatch frameClock = new();
+    readonly Timing.FramePacer pacer = new();
 
     /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
     public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null)
@@ -90,7 +90,10 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         }
         if (runtime.QuitRequested) { Exit(); return; }
         bool replaying = replay != null && !replay.Finished;
-        if (options.Screenshot == null) HoldToTargetFrameRate();
+        // The pacer's beat, not the wake-up time, is what the steps are counted from.
+        // With vsync switched off the frames run as fast as they can, timed by the clock alone.
+        int rate = Graphics.SynchronizeWithVerticalRetrace ? runtime.Time.TargetFrameRate : 0;
+        double paced = options.Screenshot == null ? pacer.Wait(rate) : 0;
         if (windowKeys.TakeFullscreenToggle()) ToggleFullscreen();
         // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
         if (runtime.MainCamera is { } camera)
@@ -114,7 +117,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         // frame. A recording too, so each recorded step is played back inside the same frame it
         // was taken in (a key's went-down lasts a frame, and a frame may hold several steps).
         if (options.Screenshot != null || replaying || options.Record != null) runtime.RunFrame();
-        else runtime.Tick(FrameSeconds(gameTime.ElapsedGameTime, runtime.Time));
+        else runtime.Tick(FrameSeconds(TimeSpan.FromSeconds(paced), runtime.Time));
         audio.Update();
         if (runtime.QuitRequested) Exit();
         base.Update(gameTime);
@@ -145,22 +148,6 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         double seconds = elapsed.TotalSeconds;
         if (!(seconds > 0)) return 0;
         return Math.Min(seconds, time.MaxStepsPerFrame * time.FixedDeltaTime);
-    }
-
-    /// <summary>
-    /// Vsync normally paces the frames; where the driver ignores it (or the display runs faster
-    /// than the game asks for), sleep off what is left of the frame instead of spinning.
-    /// </summary>
-    void HoldToTargetFrameRate()
-    {
-        int target = runtime.Time.TargetFrameRate;
-        if (target > 0 && Graphics.SynchronizeWithVerticalRetrace && frameClock.IsRunning)
-        {
-            double wait = 1.0 / target - frameClock.Elapsed.TotalSeconds;
-            // Wake a little early: oversleeping would cost a whole vsync interval.
-            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
-        }
-        frameClock.Restart();
     }
 
     // Key events rather than polling: F11 or Alt+Enter tapped between two frames still counts.
