@@ -49,6 +49,24 @@ public sealed class AudioMixer
     /// </summary>
     public List<float> Capture { get; set; }
 
+    /// <summary>
+    /// Moves what <see cref="Capture"/> holds into <paramref name="into"/> (grown when too small)
+    /// and empties it; returns the number of floats moved. Safe while another thread renders.
+    /// </summary>
+    public int TakeCapture(ref float[] into)
+    {
+        lock (Gate)
+        {
+            var c = Capture;
+            if (c == null || c.Count == 0) return 0;
+            if (into == null || into.Length < c.Count) into = new float[Math.Max(c.Count, (into?.Length ?? 0) * 2)];
+            c.CopyTo(into);
+            int n = c.Count;
+            c.Clear();
+            return n;
+        }
+    }
+
     /// <summary>Sources registered now (those whose creation has run and that are not destroyed).</summary>
     public int SourceCount
     {
