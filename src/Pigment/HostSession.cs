@@ -51,7 +51,8 @@ public sealed class HostSession : IDisposable
         {
             log.Info($"pigment {GameVersion.Text} starting: content {content}, data {dataDir}, seed {seed}");
             runtime.Mixer.Mute = o.Mute;
-            GameBootstrap.Attach(runtime);
+            // A run that must repeat, or whose sound is captured, has its music whole from the start.
+            GameBootstrap.Attach(runtime, musicInBackground: !runtime.StepLockedLoads && o.CaptureAudio == null);
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
             var loaded = runtime.Scenes.LoadNow(scene);
             if (replay != null)

@@ -168,7 +168,8 @@ public sealed class AudioMixer
         if (!(p > 0)) return;
         double rate = Math.Min(p, MaxPitch) * (double)clip.SampleRate / SampleRate;
         float gain = s.mute ? 0f : Clamp01(s.volume);
-        render &= gain > 0f;
+        // A clip still being made is silent, but its voice moves on all the same.
+        render &= gain > 0f && data != null;
         bool stereo = clip.Channels == 2;
 
         double pos = s.Position;

@@ -156,7 +156,7 @@ public class soundManager : Component
         var from = FirstWith(musics, source) ?? musics[0];
         var to = FirstWith(musics, target) ?? musics[0];
         if (from.sound == null || to.sound == null) return;
-        to.sound.time = from.sound.time;
+        to.sound.CopyPositionFrom(from.sound);
     }
 
     void FadeOutAll(AudioClip ac)

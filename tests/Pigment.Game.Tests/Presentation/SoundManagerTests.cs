@@ -222,6 +222,8 @@ public class SoundManagerTests : IDisposable
 
         sm.matchPosition(grey, colour);
         Assert.Equal(1.5f, c.sound.time, 3);
+        // To the frame: a crossfade lands on the very sample the other track is at.
+        Assert.Equal(g.sound.timeSamples, c.sound.timeSamples);
 
         g.sound.time = 2.25f;
         // Not playing: the first music voice (the colour track) is moved instead.
