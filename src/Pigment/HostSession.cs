@@ -54,6 +54,14 @@ public sealed class HostSession : IDisposable
             // A run that must repeat, or whose sound is captured, has its music whole from the start.
             GameBootstrap.Attach(runtime, musicInBackground: !runtime.StepLockedLoads && o.CaptureAudio == null);
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
+            if (!o.Headless && o.Screenshot == null && replay == null && o.Record == null)
+            {
+                // A player's window: the first scene loads while the window and its GL context are
+                // made, and the window's first frame waits for it (AwaitFirstScene).
+                session.firstScene = Task.Factory.StartNew(() => runtime.Scenes.LoadNow(scene), CancellationToken.None,
+                    TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                return session;
+            }
             var loaded = runtime.Scenes.LoadNow(scene);
             if (replay != null)
             {
@@ -73,6 +81,25 @@ public sealed class HostSession : IDisposable
         catch
         {
             session.Dispose();
+            throw;
+        }
+    }
+
+    Task firstScene;
+
+    /// <summary>
+    /// Waits for a first scene still loading beside the window's creation; its error, if it failed,
+    /// comes out here. Nothing else may touch the engine before.
+    /// </summary>
+    public void AwaitFirstScene()
+    {
+        var t = firstScene;
+        if (t == null) return;
+        firstScene = null;
+        try { t.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Info($"start-up failed: {e.Message}");
             throw;
         }
     }

@@ -18,6 +18,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     readonly HostOptions options;
     readonly EngineRuntime runtime;
     readonly ReplayPlayer replay;
+    Action awaitFirstScene;
     readonly DeviceReader devices = new();
     TextureCache textures;
     SceneDrawer drawer;
@@ -30,11 +31,13 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     readonly Timing.FramePacer pacer = new();
 
     /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
-    public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null)
+    /// <param name="awaitFirstScene">Waits for a first scene loading beside the window's creation; called before the first step.</param>
+    public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null, Action awaitFirstScene = null)
     {
         this.options = options;
         this.runtime = runtime;
         this.replay = replay;
+        this.awaitFirstScene = awaitFirstScene;
         windowedWidth = options.WindowWidth;
         windowedHeight = options.WindowHeight;
         // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
@@ -76,12 +79,18 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     {
         textures = new TextureCache(GraphicsDevice, runtime.Log);
         drawer = new SceneDrawer(GraphicsDevice, textures);
-        audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: true);
-        WindowIcon.Apply(GraphicsDevice, Window.Handle, runtime.Options.ContentRoot, runtime.Log);
+        // The sound card opens beside the first frames; runs that must repeat wait for it.
+        audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: true,
+            inBackground: options.Screenshot == null && options.CaptureAudio == null && replay == null);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        if (awaitFirstScene != null)
+        {
+            awaitFirstScene();
+            awaitFirstScene = null;
+        }
         if (closeRequested)
         {
             runtime.Log.Info("window closed by a stop signal");
@@ -134,6 +143,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         }
         else drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
         base.Draw(gameTime);
+        // The icon waits until the first frame is up: the player sees the game sooner.
+        if (FramesDrawn == 1) WindowIcon.Apply(GraphicsDevice, Window.Handle, runtime.Options.ContentRoot, runtime.Log);
         FrameDrawn?.Invoke();
     }
 

@@ -56,7 +56,7 @@ public static class Program
             if (options.Headless) RunHeadless(session, options);
             else
             {
-                using var game = new PigmentGame(options, session.Runtime, session.Replay);
+                using var game = new PigmentGame(options, session.Runtime, session.Replay, session.AwaitFirstScene);
                 window = game;
                 if (stopSignalled) game.RequestClose();
                 game.Run();

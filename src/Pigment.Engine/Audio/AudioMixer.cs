@@ -30,8 +30,14 @@ public sealed class AudioMixer
 
     public int SampleRate { get; }
 
-    /// <summary>True once a host's audio output pulls the mix; otherwise frames advance the sources.</summary>
-    public bool PulledByDevice { get; set; }
+    volatile bool pulledByDevice;
+
+    /// <summary>True once a host's audio output pulls the mix (it may say so from its own thread); otherwise frames advance the sources.</summary>
+    public bool PulledByDevice
+    {
+        get => pulledByDevice;
+        set => pulledByDevice = value;
+    }
 
     /// <summary>Gain of the whole mix, 0..1.</summary>
     public float MasterVolume

@@ -22,6 +22,10 @@ public sealed class AudioOutput : IDisposable
     byte[] drain = Array.Empty<byte>();
     OpenAlQueue device;
     AudioFeeder feeder;
+    // Opening the card takes tens of milliseconds; it happens beside the first frames.
+    Task opening = Task.CompletedTask;
+    readonly object gate = new();
+    bool closed;
     WavCapture capture;
 
     readonly Log log;
@@ -32,9 +36,13 @@ public sealed class AudioOutput : IDisposable
         this.log = log;
     }
 
-    public bool HasDevice => device != null;
+    public bool HasDevice
+    {
+        get { opening.Wait(); lock (gate) return device != null; }
+    }
 
-    public static AudioOutput Open(AudioMixer mixer, Log log, string capturePath, bool useDevice)
+    /// <param name="inBackground">Open the card on another thread; until it plays, the frames move the sounds on.</param>
+    public static AudioOutput Open(AudioMixer mixer, Log log, string capturePath, bool useDevice, bool inBackground = false)
     {
         var output = new AudioOutput(mixer, log);
         if (capturePath != null)
@@ -42,39 +50,56 @@ public sealed class AudioOutput : IDisposable
             output.capture = new WavCapture(capturePath, mixer.SampleRate);
             mixer.Capture = new List<float>();
         }
-        if (useDevice)
+        if (useDevice && inBackground)
+            output.opening = Task.Factory.StartNew(output.OpenDevice, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        else if (useDevice) output.OpenDevice();
+        return output;
+    }
+
+    void OpenDevice()
+    {
         {
             string problem;
-            try { output.device = OpenAlQueue.TryOpen(mixer.SampleRate, MaxQueuedBlocks, out problem); }
+            OpenAlQueue opened;
+            try { opened = OpenAlQueue.TryOpen(mixer.SampleRate, MaxQueuedBlocks, out problem); }
             catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
             {
+                opened = null;
                 problem = e.Message;
             }
-            if (output.device == null)
+            if (opened == null)
             {
                 // The first sound call is where the audio stack finds out there is no card.
                 log.Info($"no audio device, running silent: {problem}");
+                return;
             }
-            else
+            lock (gate)
             {
+                if (closed)
+                {
+                    opened.Dispose();
+                    return;
+                }
+                device = opened;
                 mixer.PulledByDevice = true;
-                output.feeder = new AudioFeeder(mixer, output.device, BlockFrames, MaxQueuedBlocks);
-                // The first blocks go in before the first frame, then the thread takes over.
-                output.feeder.Pump();
-                output.feeder.Start();
+                feeder = new AudioFeeder(mixer, device, BlockFrames, MaxQueuedBlocks);
+                // The first blocks go in at once, then the feeder's thread takes over.
+                feeder.Pump();
+                feeder.Start();
             }
         }
-        return output;
     }
 
     /// <summary>Once per frame: notices a card that went away and moves what was rendered into the capture file.</summary>
     public void Update()
     {
-        if (feeder?.Failure is { } failure)
+        Exception failure;
+        lock (gate) failure = feeder?.Failure;
+        if (failure != null)
         {
             // A card that goes away mid-game: carry on silent, the engine advances the sounds again.
             log.Info($"audio device lost, running silent: {failure.Message}");
-            CloseDevice();
+            lock (gate) CloseDevice();
         }
         DrainCapture();
     }
@@ -102,7 +127,11 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Stops the sound and completes the capture file.</summary>
     public void Dispose()
     {
-        CloseDevice();
+        lock (gate)
+        {
+            closed = true;
+            CloseDevice();
+        }
         if (capture != null)
         {
             DrainCapture();
