@@ -18,7 +18,7 @@ public static class Child
         var steps = new List<long>(frames);
         var clock = new Stopwatch();
         int drawn = 0;
-        long mainBytes = 0, allBytes = 0, rss = 0, hwm = 0;
+        long mainBytes = 0, allBytes = 0, rss = 0, hwm = 0, heap = 0, committed = 0;
         Microsoft.Xna.Framework.Game game;
         HostSession session = null;
         Func<long> stepCount = () => 0;
@@ -61,6 +61,11 @@ public static class Child
             mainBytes = GC.GetAllocatedBytesForCurrentThread() - mainBytes;
             allBytes = GC.GetTotalAllocatedBytes(true) - allBytes;
             (rss, hwm) = (Status("VmRSS"), Status("VmHWM"));
+            if (Environment.GetEnvironmentVariable("PIGMENT_BENCH_TRACE") != null)
+                Console.Error.WriteLine($"anon {Status("RssAnon")} KiB, file {Status("RssFile")} KiB, shmem {Status("RssShmem")} KiB");
+            var gc = GC.GetGCMemoryInfo();
+            heap = gc.HeapSizeBytes / 1024;
+            committed = gc.TotalCommittedBytes / 1024;
             if (which == "game" && capture != "-")
                 SpriteCall.Write(capture, session.Runtime.MainCamera.backgroundColor, SpriteCall.Capture(session.Runtime, 1280, 720));
             game.Exit();
@@ -80,7 +85,7 @@ public static class Child
         Console.WriteLine("frames " + string.Join(' ', times.Select(t => t.ToString("0.####", inv))));
         Console.WriteLine("steps " + string.Join(' ', steps));
         Console.WriteLine($"bytes {mainBytes} {allBytes}");
-        Console.WriteLine($"memory {rss} {hwm}");
+        Console.WriteLine($"memory {rss} {hwm} {heap} {committed}");
         return 0;
     }
 

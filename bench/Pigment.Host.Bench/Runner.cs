@@ -50,7 +50,7 @@ public sealed class Runner
             else if (f.Length > 0 && f[0] == "frames") times = f.Skip(1).Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToList();
             else if (f.Length > 0 && f[0] == "steps") steps = f.Skip(1).Select(s => long.Parse(s, CultureInfo.InvariantCulture)).ToList();
             else if (f.Length == 3 && f[0] == "bytes") (main, all) = (long.Parse(f[1], CultureInfo.InvariantCulture), long.Parse(f[2], CultureInfo.InvariantCulture));
-            else if (f.Length == 3 && f[0] == "memory") rss = long.Parse(f[1], CultureInfo.InvariantCulture);
+            else if (f.Length >= 3 && f[0] == "memory") rss = long.Parse(f[1], CultureInfo.InvariantCulture);
         }
         p.WaitForExit();
         if (p.ExitCode != 0 || double.IsNaN(first) || (frames > 0 && times.Count == 0))

@@ -28,6 +28,8 @@ public static class GameBootstrap
             Path.Combine(runtime.Options.DataDir, "cache", "audio"), runtime.Log)
         {
             MusicInBackground = musicInBackground,
+            // A few frames in, the first is long on screen.
+            StartWhen = musicInBackground ? () => runtime.Time.FrameCount >= 10 : null,
         };
         runtime.Content.ClipGenerator = synth.Generate;
         // Last, so the services' own content can use generated sounds.

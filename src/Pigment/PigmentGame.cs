@@ -143,9 +143,9 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         }
         else drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
         base.Draw(gameTime);
+        FrameDrawn?.Invoke();
         // The icon waits until the first frame is up: the player sees the game sooner.
         if (FramesDrawn == 1) WindowIcon.Apply(GraphicsDevice, Window.Handle, runtime.Options.ContentRoot, runtime.Log);
-        FrameDrawn?.Invoke();
     }
 
     /// <summary>

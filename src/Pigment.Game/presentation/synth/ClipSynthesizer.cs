@@ -29,6 +29,14 @@ public sealed class ClipSynthesizer
     /// <summary>Music is made on a background thread instead of inside <see cref="Generate"/>.</summary>
     public bool MusicInBackground { get; set; }
 
+    /// <summary>
+    /// Background music waits until this says so (the window has shown its first frame), so the
+    /// render does not slow the start; it waits at most <see cref="MaxStartDelay"/>. Null: at once.
+    /// </summary>
+    public Func<bool> StartWhen { get; set; }
+
+    public static readonly TimeSpan MaxStartDelay = TimeSpan.FromSeconds(3);
+
     /// <summary>The music still being made in the background; complete when there is none.</summary>
     public Task Pending
     {
@@ -107,6 +115,8 @@ public sealed class ClipSynthesizer
     {
         try
         {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (StartWhen != null && !StartWhen() && waited.Elapsed < MaxStartDelay) Thread.Sleep(5);
             var found = new Dictionary<string, float[]>(StringComparer.Ordinal);
             foreach (var track in clips.Keys)
             {
@@ -117,8 +127,8 @@ public sealed class ClipSynthesizer
             if (found.Count < clips.Count)
             {
                 var started = System.Diagnostics.Stopwatch.StartNew();
-                // Half the machine: the game's own frames go on beside the render.
-                found = MusicSynth.Render(def, SampleRate, Math.Max(1, Environment.ProcessorCount / 2));
+                // A quarter of the machine: the game's own frames go on beside the render.
+                found = MusicSynth.Render(def, SampleRate, Math.Max(1, Environment.ProcessorCount / 4));
                 log?.Info($"rendered music {Path.GetFileName(file)} ({def.Tracks.Count} tracks, {def.Seconds:0.0} s) in the background in {started.ElapsedMilliseconds} ms");
                 foreach (var (track, samples) in found) cache.Write(track, key, samples, 2);
             }
