@@ -4,11 +4,13 @@ namespace Pigment.Engine.Audio;
 /// A sound in memory: interleaved float PCM in [-1, 1]. A clip can also be made before its sound
 /// exists, knowing only its length (music rendered in the background): until <see cref="Fill"/>
 /// hands it the samples it plays as silence, but its play positions already count, so a voice
-/// started early is exactly where it would have been once the sound arrives.
+/// started early is exactly where it would have been once the sound arrives. Long clips (music)
+/// may hold their sound as 16-bit samples instead, half the memory of floats.
 /// </summary>
 public sealed class AudioClip
 {
     float[] samples;
+    short[] pcm16;
 
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
         : this(name, (samples ?? throw new ArgumentNullException(nameof(samples))).Length / Math.Max(1, channels), channels, sampleRate)
@@ -30,9 +32,11 @@ public sealed class AudioClip
     public static AudioClip Later(string name, int frames, int channels, int sampleRate) => new(name, frames, channels, sampleRate);
 
     public string Name { get; }
-    /// <summary>The sound, or null while it is still being made.</summary>
+    /// <summary>The sound as floats, or null while it is still being made (or when it is held as <see cref="Pcm16"/>).</summary>
     public float[] Samples => Volatile.Read(ref samples);
-    public bool IsReady => Samples != null;
+    /// <summary>The sound as 16-bit samples (full scale 32768), for a clip filled that way; otherwise null.</summary>
+    public short[] Pcm16 => Volatile.Read(ref pcm16);
+    public bool IsReady => Samples != null || Pcm16 != null;
     public int Channels { get; }
     public int SampleRate { get; }
     public int FrameCount { get; }
@@ -44,7 +48,17 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(sound);
         if (sound.Length != FrameCount * Channels)
             throw new ArgumentException($"clip '{Name}' holds {FrameCount} frames of {Channels} channels, not {sound.Length} samples", nameof(sound));
-        if (Interlocked.CompareExchange(ref samples, sound, null) != null)
+        if (IsReady || Interlocked.CompareExchange(ref samples, sound, null) != null)
+            throw new InvalidOperationException($"clip '{Name}' already has its sound");
+    }
+
+    /// <summary>As <see cref="Fill(float[])"/>, with the sound as 16-bit samples.</summary>
+    public void Fill(short[] sound)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        if (sound.Length != FrameCount * Channels)
+            throw new ArgumentException($"clip '{Name}' holds {FrameCount} frames of {Channels} channels, not {sound.Length} samples", nameof(sound));
+        if (IsReady || Interlocked.CompareExchange(ref pcm16, sound, null) != null)
             throw new InvalidOperationException($"clip '{Name}' already has its sound");
     }
 

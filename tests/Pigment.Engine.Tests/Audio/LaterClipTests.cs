@@ -44,6 +44,27 @@ public class LaterClipTests
     }
 
     [Fact]
+    public void A_track_held_as_16_bit_samples_plays_as_its_floats_to_within_one_step()
+    {
+        using var rig = new AudioRig();
+        var floats = Ramp(Rate);
+        var half = AudioClip.Later("ramp16", Rate, 1, Rate);
+        half.Fill(floats.Samples.Select(v => (short)Math.Min(32767, MathF.Round(v * 32768f))).ToArray());
+        Assert.Null(half.Samples);
+        var a = rig.Source(floats, loop: true, pitch: 1.25f);
+        var b = rig.Source(half, loop: true, pitch: 1.25f);
+        b.mute = true;
+        var onlyA = rig.Render(3000);
+        (a.mute, b.mute) = (true, false);
+        a.time = 0;
+        b.time = 0;
+        var onlyB = rig.Render(3000);
+        // The second stretch starts where the first did, so frame for frame they are the same ramp.
+        for (int i = 0; i < 6000; i++) Assert.Equal(onlyA[i], onlyB[i], 1.5f / 32768f);
+        Assert.Equal(a.timeSamples, b.timeSamples);
+    }
+
+    [Fact]
     public void A_late_sound_must_fit_the_promised_length_and_comes_only_once()
     {
         var later = AudioClip.Later("x", 100, 2, Rate);
@@ -53,5 +74,6 @@ public class LaterClipTests
         later.Fill(new float[200]);
         Assert.True(later.IsReady);
         Assert.Throws<InvalidOperationException>(() => later.Fill(new float[200]));
+        Assert.Throws<InvalidOperationException>(() => later.Fill(new short[200]));
     }
 }

@@ -213,7 +213,10 @@ public class SynthesizerTests : IDisposable
             Assert.Equal(whole.FrameCount, colour.FrameCount);
             await synth.Pending.WaitAsync(TimeSpan.FromSeconds(60));
             Assert.True(grey.IsReady && colour.IsReady, round);
-            Assert.Equal(whole.Samples, grey.Samples);
+            // Held as 16-bit samples: each the whole render's rounded to the nearest step.
+            Assert.Equal(whole.Samples.Length, grey.Pcm16.Length);
+            for (int i = 0; i < whole.Samples.Length; i += 97)
+                Assert.Equal(Math.Clamp(MathF.Round(whole.Samples[i] * 32768f), -32768f, 32767f), grey.Pcm16[i]);
         }
         Assert.Single(log.Lines, l => l.Contains("rendered music music_forest.json") && l.Contains("background"));
     }

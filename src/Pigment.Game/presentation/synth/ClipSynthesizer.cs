@@ -117,10 +117,11 @@ public sealed class ClipSynthesizer
         {
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (StartWhen != null && !StartWhen() && waited.Elapsed < MaxStartDelay) Thread.Sleep(5);
-            var found = new Dictionary<string, float[]>(StringComparer.Ordinal);
+            // Held as 16-bit samples, half the memory of floats: the music plays for the whole level.
+            var found = new Dictionary<string, short[]>(StringComparer.Ordinal);
             foreach (var track in clips.Keys)
             {
-                var cached = cache.TryRead(track, key, out int channels);
+                var cached = cache.TryRead16(track, key, out int channels);
                 if (cached == null || channels != 2 || cached.Length != clips[track].FrameCount * 2) break;
                 found[track] = cached;
             }
@@ -128,9 +129,16 @@ public sealed class ClipSynthesizer
             {
                 var started = System.Diagnostics.Stopwatch.StartNew();
                 // A quarter of the machine: the game's own frames go on beside the render.
-                found = MusicSynth.Render(def, SampleRate, Math.Max(1, Environment.ProcessorCount / 4));
+                var all = MusicSynth.Render(def, SampleRate, Math.Max(1, Environment.ProcessorCount / 4));
                 log?.Info($"rendered music {Path.GetFileName(file)} ({def.Tracks.Count} tracks, {def.Seconds:0.0} s) in the background in {started.ElapsedMilliseconds} ms");
-                foreach (var (track, samples) in found) cache.Write(track, key, samples, 2);
+                found.Clear();
+                foreach (var (track, samples) in all)
+                {
+                    cache.Write(track, key, samples, 2);
+                    var half = new short[samples.Length];
+                    ClipCache.ToPcm16(samples, half);
+                    found[track] = half;
+                }
             }
             foreach (var (track, clip) in clips) clip.Fill(found[track]);
         }
