@@ -30,7 +30,7 @@ public static class LevelBench
         try
         {
             Console.WriteLine("per fixed step with its frame and draw list; goal beside each figure");
-            Console.WriteLine("level    run                  objects  steps    ms/step   budget   bytes/step (goal 0)");
+            Console.WriteLine("level    run                  objects  steps    ms/step   budget   bytes/step (goal 0)   steps that allocate");
             foreach (var level in levels)
             {
                 Measure(content, dataDir, level, null, "idle", 1200);
@@ -49,14 +49,16 @@ public static class LevelBench
 
     static void Measure(string content, string dataDir, string level, InputRecording rec, string label, int steps)
     {
-        // The first pass compiles the code on the way and fills the music cache; the second is measured.
-        Pass(content, dataDir, level, rec, steps, out _, out _, out _);
-        Pass(content, dataDir, level, rec, steps, out double ms, out double bytes, out int objects);
-        string goal = bytes == 0 ? "ok" : "over";
-        Console.WriteLine($"{level,-8} {label,-20} {objects,7}  {steps,5}  {ms,9:0.0000}  {ms / FrameMs,7:P2}  {bytes,10:0.#} ({goal})");
+        // The first pass compiles the code on the way and fills the music cache; the second is timed;
+        // the third counts the steps that allocate at all (counting costs time).
+        Pass(content, dataDir, level, rec, steps, false, out _, out _, out _, out _);
+        Pass(content, dataDir, level, rec, steps, false, out double ms, out double bytes, out int objects, out _);
+        Pass(content, dataDir, level, rec, steps, true, out _, out _, out _, out int allocating);
+        string goal = bytes == 0 ? "met" : "NOT met";
+        Console.WriteLine($"{level,-8} {label,-20} {objects,7}  {steps,5}  {ms,9:0.0000}  {ms / FrameMs,7:P2}  {bytes,10:0.##} ({goal})  {allocating,6}");
     }
 
-    static void Pass(string content, string dataDir, string level, InputRecording rec, int steps, out double ms, out double bytes, out int objects)
+    static void Pass(string content, string dataDir, string level, InputRecording rec, int steps, bool count, out double ms, out double bytes, out int objects, out int allocating)
     {
         var options = new EngineOptions { ContentRoot = content, DataDir = dataDir, Log = new Log(capture: false), Seed = rec?.Seed ?? 7 };
         GameBootstrap.Configure(options);
@@ -71,12 +73,15 @@ public static class LevelBench
         // them are what a player sits through.
         const int settle = 5;
         for (int i = 0; i < settle; i++) { runtime.RunFrame(); draw.Build(runtime); }
+        allocating = 0;
         var sw = Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = settle; i < steps; i++)
         {
+            long b = count ? GC.GetAllocatedBytesForCurrentThread() : 0;
             runtime.RunFrame();
             draw.Build(runtime);
+            if (count && GC.GetAllocatedBytesForCurrentThread() != b) allocating++;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         sw.Stop();
