@@ -8,6 +8,7 @@ public static class Program
         ("engine-step", EngineStepBench.Run),
         ("world-step", WorldStepBench.Run),
         ("level", LevelBench.Run),
+        ("movers-step", MoversStepBench.Run),
     };
 
     public static int Main(string[] args)

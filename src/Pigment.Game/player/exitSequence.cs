@@ -26,7 +26,7 @@ public sealed class exitSequence
     /// <summary>The main exit: the eye rages for joy, the next level opens and the level's coins are banked.</summary>
     public void leavelevel()
     {
-        // The exit cloud (cloudboss) flies off here once the boss chapter's clouds exist.
+        (plr.cloudboss ??= plr.Scene.FindObjectOfType<cloudBossExit>())?.flyAway();
         plr.gfx.gotoandPlay("rage");
         plr.setpupil();
         plr.gfx.image_speed = Player.DEATH_ANIM_SPEED;
@@ -104,7 +104,7 @@ public sealed class exitSequence
     public void showPlate()
     {
         if (plr.exit != null) plr.exit.exitUI();
-        else plr.Runtime.Log.Info($"{plr.Scene.Name} has no exit to show the end-of-level plate");
+        else plr.Runtime.Log.Warning($"{plr.Scene.Name} has no exit to show the end-of-level plate");
     }
 
     void unlocknextlevel()

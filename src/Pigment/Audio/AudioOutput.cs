@@ -61,7 +61,8 @@ public sealed class AudioOutput : IDisposable
         {
             string problem;
             OpenAlQueue opened;
-            try { opened = OpenAlQueue.TryOpen(mixer.SampleRate, MaxQueuedBlocks, out problem); }
+            // The library's ALSA back end prints a screenful of its own when there is no card.
+            try { (opened, problem) = QuietStderr.Run(() => (OpenAlQueue.TryOpen(mixer.SampleRate, MaxQueuedBlocks, out var why), why)); }
             catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
             {
                 opened = null;
@@ -70,7 +71,8 @@ public sealed class AudioOutput : IDisposable
             if (opened == null)
             {
                 // The first sound call is where the audio stack finds out there is no card.
-                log.Info($"no audio device, running silent: {problem}");
+                log.Warning($"no audio device, running silent: {problem}");
+                Console.Error.WriteLine("pigment: no sound card found; sound is off");
                 return;
             }
             lock (gate)
@@ -98,7 +100,7 @@ public sealed class AudioOutput : IDisposable
         if (failure != null)
         {
             // A card that goes away mid-game: carry on silent, the engine advances the sounds again.
-            log.Info($"audio device lost, running silent: {failure.Message}");
+            log.Warning($"audio device lost, running silent: {failure.Message}");
             lock (gate) CloseDevice();
         }
         DrainCapture();

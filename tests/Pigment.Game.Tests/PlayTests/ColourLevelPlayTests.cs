@@ -46,8 +46,10 @@ public class ColourLevelPlayTests
         var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
         Assert.Equal(level + 1, saved.GetInt("levelsunlocked"));
         Assert.Equal(coins, saved.GetInt("levelcoins" + level));
-        // The plate is the next thing the exit shows; until it exists the exit says so.
-        Assert.Contains(run.Log.Lines, l => l.Contains("cannot show the end-of-level plate"));
+        // The exit's last act is to put up the end-of-level plate, with the level's tally.
+        var plate = run.Runtime.FindObjectOfType<endlevelPlate>();
+        Assert.NotNull(plate);
+        Assert.Equal((coins, coins), (plate.coinscollected, plate.coinsmax));
         Assert.True(GameServices.Client(run.Runtime).HasAchievement(GameServiceIds.achievement_lunch_money));
     }
 

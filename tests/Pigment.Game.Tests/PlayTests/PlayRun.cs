@@ -10,10 +10,11 @@ public sealed class PlayRun : IDisposable
 {
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "pigment-play-" + Guid.NewGuid().ToString("N"));
 
-    public PlayRun(int seed = 7)
+    /// <summary>A run of the game's content, or of another content folder (a fixture's).</summary>
+    public PlayRun(int seed = 7, string contentRoot = null)
     {
         Log = new Log(capture: true);
-        var options = new EngineOptions { ContentRoot = ContentRoot, DataDir = dataDir, Log = Log, Seed = seed };
+        var options = new EngineOptions { ContentRoot = contentRoot ?? ContentRoot, DataDir = dataDir, Log = Log, Seed = seed };
         GameBootstrap.Configure(options);
         Runner = new HeadlessRunner(options, GameBootstrap.Attach);
     }
