@@ -165,10 +165,26 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
     static bool IsInk((byte R, byte G, byte B) c) => c.R < 110 && c.G < 110 && c.B < 130 && c.B >= c.R;
 
     [Fact]
-    public void TheGameOpensOnTheLevelSelectWithLevelOneOpenAndTheRestLocked()
+    public void TheGameOpensOnTheStudioSplashAndACutsceneShowsItsStory()
     {
-        // No --scene: the first built scene of the build order. A fresh data folder is a fresh install.
-        var s = ShootGame("levelselect", "--frames", "40");
+        // No --scene: the first scene of the build order, the studio splash, its badge landed.
+        var s = ShootGame("splash", "--frames", "200");
+        ExpectHue(s, 450, 360, IsTeal, "the studio's badge");
+        ExpectHue(s, 100, 100, IsCream, "the splash's cream");
+        // The intro's first beat: the forest in full colour under a blue sky.
+        s = ShootGame("intro", "--scene", "cutscene_intro", "--frames", "100");
+        ExpectHue(s, 40, 20, IsBlue, "the intro's sky");
+        ExpectHue(s, 640, 612, IsGreen, "the forest's grass");
+    }
+
+    static bool IsTeal((byte R, byte G, byte B) c) => c.G > c.R + 50 && c.B > c.R + 40;
+    static bool IsCream((byte R, byte G, byte B) c) => c.R > 230 && c.G > 225 && c.B > 200 && c.R > c.B;
+
+    [Fact]
+    public void TheLevelSelectOpensWithLevelOneOpenAndTheRestLocked()
+    {
+        // A fresh data folder is a fresh install.
+        var s = ShootGame("levelselect", "--scene", "LevelSelect", "--frames", "40");
         // The first page: level 1 open (blue) at world (-40, 35) from the view's middle, level 2 locked (grey) beside it.
         ExpectHue(s, 640 - 80, 360 - 70 + 10, IsBlue, "level 1's open face");
         ExpectHue(s, 640 + 80, 360 - 70 + 10, IsGrey, "level 2's locked face");

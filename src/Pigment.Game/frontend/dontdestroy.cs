@@ -8,16 +8,20 @@ public class dontdestroy : Component
     public const string StudioScene = "PellwickAd";
 
     EngineRuntime runtime;
+    Scene home;
 
     public override void Start()
     {
         runtime = Runtime;
+        // Scene starts run before the scene's own loaded event, which must not count as leaving it.
+        home = Scene;
         Runtime.KeepAlive(Object);
         Runtime.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
     public void OnSceneLoaded(Scene scene, SceneLoadMode mode)
     {
+        if (scene == home) return;
         if (!string.Equals(scene.Name, StudioScene, StringComparison.OrdinalIgnoreCase)) Object.Destroy();
     }
 

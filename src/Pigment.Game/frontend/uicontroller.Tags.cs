@@ -23,6 +23,8 @@ public partial class uicontroller
             case "help": Partner(lselect, tag)?.gotoScene("menu_help"); break;
             case "credits": Partner(lselect, tag)?.gotoScene("menu_credits"); break;
             case "scores": Partner(lselect, tag)?.gotoScene("menu_scores"); break;
+            case "pager": Cutscenes.UI_help.turn(this, 1); break;
+            case "pagel": Cutscenes.UI_help.turn(this, -1); break;
             case "upscroll":
                 if (Partner(lselecttarget, tag) is { } up) up.scrollposition = up.topscrollposition;
                 break;
@@ -91,6 +93,7 @@ public partial class uicontroller
                 break;
             case "closead":
                 PlayClip(nextsound);
+                Runtime.FindObjectOfType<Cutscenes.recordslow>()?.bend(0.5f);
                 Runtime.Scenes.SceneLoaded += DestroyOnLoad;
                 blinkExit("TitleScreen");
                 break;

@@ -255,6 +255,7 @@ public partial class uicontroller : Component
     /// <summary>Leaves for the title screen on a message from outside the game; the menu goes with the old scene.</summary>
     public void crossprofail()
     {
+        Runtime.FindObjectOfType<Cutscenes.recordslow>()?.bend(0.5f);
         Runtime.Scenes.SceneLoaded += DestroyOnLoad;
         scenetar = "TitleScreen";
         exittimer = 8;

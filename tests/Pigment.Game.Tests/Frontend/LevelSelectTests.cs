@@ -138,7 +138,6 @@ public class LevelSelectTests
 
     [Theory]
     [InlineData("level", 4)]          // open, but level4 has no map yet
-    [InlineData("cutscene", 0)]       // the intro cutscene has no scene yet
     [InlineData("titlescreen", -1)]
     public void A_button_whose_scene_is_not_built_answers_like_a_locked_one_and_nothing_waits(string tag, int index)
     {

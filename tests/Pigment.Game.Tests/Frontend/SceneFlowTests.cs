@@ -71,17 +71,21 @@ public class SceneFlowTests
         Assert.True(first.loading);
     }
 
-    [Fact]
-    public void A_target_that_is_not_built_is_passed_over_and_with_nothing_left_the_level_select_loads()
+    [Theory]
+    // level4 is the first level without a map: it and the next two are passed over to the city cutscene.
+    [InlineData(7, "cutscene_city", "level4 (build index 7) is not built yet")]
+    // Past the end of the scene order nothing is left, and the level select loads.
+    [InlineData(35, "LevelSelect", "nothing built from build index 35 on")]
+    public void A_target_that_is_not_built_is_passed_over_and_with_nothing_left_the_level_select_loads(int target, string lands, string logged)
     {
         using var run = new PlayRun();
         run.Runner.LoadScene("LevelSelect");
         run.Runner.Run(1);
         var loader = Interstitial.InstanceOf(run.Runtime);
-        loader.targetscene = 7; // level4, the first level without a map
+        loader.targetscene = target;
         run.Runner.LoadScene("Interstitial");
-        Assert.True(Menu.RunUntilScene(run, "LevelSelect", 1000));
-        Assert.Contains(run.Log.Lines, l => l.Contains("level4 (build index 7) is not built yet"));
+        Assert.True(Menu.RunUntilScene(run, lands, 1000));
+        Assert.Contains(run.Log.Lines, l => l.Contains(logged));
     }
 
     [Theory]
