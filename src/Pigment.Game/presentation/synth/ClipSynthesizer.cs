@@ -7,7 +7,10 @@ namespace Pigment.Game.Presentation.Synth;
 /// <summary>
 /// Makes the game's sound clips from the definitions in content/audio: NAME.json with "effect"
 /// is an effect called NAME; a file with "music" holds a piece whose tracks are clips named by
-/// their track names. Music renders once and is cached on disk.
+/// their track names. Music renders once and is cached on disk. With <see cref="MusicInBackground"/>
+/// a piece's tracks are handed out at once, at their full length but still silent, and are read
+/// from the cache or rendered on a thread of their own, so a level starts without waiting for its
+/// music; the voices already move on, so the tracks come in exactly where they would be.
 /// </summary>
 public sealed class ClipSynthesizer
 {
@@ -21,6 +24,24 @@ public sealed class ClipSynthesizer
     readonly object gate = new();
     Dictionary<string, string> index;
     readonly Dictionary<string, AudioClip> rendered = new(StringComparer.Ordinal);
+    Task background = Task.CompletedTask;
+
+    /// <summary>Music is made on a background thread instead of inside <see cref="Generate"/>.</summary>
+    public bool MusicInBackground { get; set; }
+
+    /// <summary>
+    /// Background music waits until this says so (the window has shown its first frame), so the
+    /// render does not slow the start; it waits at most <see cref="MaxStartDelay"/>. Null: at once.
+    /// </summary>
+    public Func<bool> StartWhen { get; set; }
+
+    public static readonly TimeSpan MaxStartDelay = TimeSpan.FromSeconds(3);
+
+    /// <summary>The music still being made in the background; complete when there is none.</summary>
+    public Task Pending
+    {
+        get { lock (gate) return background; }
+    }
 
     /// <param name="cacheFolder">Where rendered music is kept between runs; null renders every time.</param>
     public ClipSynthesizer(string audioFolder, string cacheFolder, Log log)
@@ -57,6 +78,7 @@ public sealed class ClipSynthesizer
     AudioClip GenerateMusic(string name, string file, string text, MusicDefinition def)
     {
         var key = ClipCache.Key(text, Version);
+        if (MusicInBackground) return GenerateLater(name, file, key, def);
         var cached = cache.TryRead(name, key, out int channels);
         if (cached != null) return new AudioClip(name, cached, channels, SampleRate);
 
@@ -74,6 +96,57 @@ public sealed class ClipSynthesizer
             else rendered[track] = clip;
         }
         return mine;
+    }
+
+    AudioClip GenerateLater(string name, string file, byte[] key, MusicDefinition def)
+    {
+        // Every track of the piece is promised now: a level asks for its grey and colour tracks together.
+        int frames = (int)Math.Round(def.Seconds * SampleRate);
+        var clips = def.Tracks.Keys.ToDictionary(t => t, t => AudioClip.Later(t, frames, 2, SampleRate), StringComparer.Ordinal);
+        foreach (var (track, clip) in clips)
+            if (track != name) rendered[track] = clip;
+        // One piece after another, so two chapters never render at once.
+        background = background.ContinueWith(_ => Make(file, key, def, clips), CancellationToken.None,
+            TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+        return clips[name];
+    }
+
+    void Make(string file, byte[] key, MusicDefinition def, Dictionary<string, AudioClip> clips)
+    {
+        try
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (StartWhen != null && !StartWhen() && waited.Elapsed < MaxStartDelay) Thread.Sleep(5);
+            // Held as 16-bit samples, half the memory of floats: the music plays for the whole level.
+            var found = new Dictionary<string, short[]>(StringComparer.Ordinal);
+            foreach (var track in clips.Keys)
+            {
+                var cached = cache.TryRead16(track, key, out int channels);
+                if (cached == null || channels != 2 || cached.Length != clips[track].FrameCount * 2) break;
+                found[track] = cached;
+            }
+            if (found.Count < clips.Count)
+            {
+                var started = System.Diagnostics.Stopwatch.StartNew();
+                // A quarter of the machine: the game's own frames go on beside the render.
+                var all = MusicSynth.Render(def, SampleRate, Math.Max(1, Environment.ProcessorCount / 4));
+                log?.Info($"rendered music {Path.GetFileName(file)} ({def.Tracks.Count} tracks, {def.Seconds:0.0} s) in the background in {started.ElapsedMilliseconds} ms");
+                found.Clear();
+                foreach (var (track, samples) in all)
+                {
+                    cache.Write(track, key, samples, 2);
+                    var half = new short[samples.Length];
+                    ClipCache.ToPcm16(samples, half);
+                    found[track] = half;
+                }
+            }
+            foreach (var (track, clip) in clips) clip.Fill(found[track]);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The tracks stay silent; the level plays on without its music.
+            log?.Info($"{file}: the music could not be made, the level plays without it: {e.Message}");
+        }
     }
 
     Dictionary<string, string> Index()
