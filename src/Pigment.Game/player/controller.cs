@@ -56,11 +56,7 @@ public class controller : Component, IInputReader
     public void Setup()
     {
         uicog = Scene.FindObjectOfType<ui_cog>();
-
-        int pads = 0;
-        foreach (var name in Runtime.Input.GetJoystickNames())
-            if (!name.Contains("fpc")) pads++;
-        gamepadDetected = pads > 0;
+        gamepadDetected = PadConnected();
 
         cam = Scene.FindObjectOfType<Camera>()
             ?? throw new ContentException($"scene '{Scene.Name}': controller on '{Name}' finds no camera to place its controls on");
@@ -111,7 +107,7 @@ public class controller : Component, IInputReader
         RIGHT = LEFT = UP = DOWN = 0;
         dpadshown = dpad.CENTER;
         buttonshown = button.UP;
-        if (gamepadDetected) ReadButtons();
+        if (gamepadDetected && Runtime.Input.LastDevice != InputDevice.Touch) ReadButtons();
         else
         {
             ReadTouches();
@@ -134,13 +130,47 @@ public class controller : Component, IInputReader
         }
     }
 
-    /// <summary>The controls show what the last reading found; the start button is a frame's event.</summary>
+    /// <summary>
+    /// The controls show what the last reading found; the start button is a frame's event. Pads
+    /// come and go while the level runs: a pad pulled out pauses the level, so the eye does not
+    /// run on unsteered.
+    /// </summary>
     public override void Update()
     {
+        var input = Runtime.Input;
+        if (input.PadsConnected > 0 || input.PadsRemoved > 0) gamepadDetected = PadConnected();
         ShowDpad(dpadshown);
         ShowButton(buttonshown);
-        if (Runtime.Input.GetButtonDown(startkey)) openpausemenu();
+        if (state != 0 && dpspr != null && btspr != null)
+        {
+            var c = btspr.color;
+            c.W = TouchControlsWanted ? 0.8f : 0f;
+            dpspr.color = c;
+            btspr.color = c;
+        }
+        if (input.GetButtonDown(startkey)) openpausemenu();
+        else if (input.PadsRemoved > 0)
+        {
+            Runtime.Log.Info("game pad removed: pausing");
+            openpausemenu();
+        }
     }
+
+    /// <summary>Some pad other than a phone's built-in keys ("fpc") is connected.</summary>
+    bool PadConnected()
+    {
+        foreach (var name in Runtime.Input.GetJoystickNames())
+            if (!name.Contains("fpc")) return true;
+        return false;
+    }
+
+    /// <summary>The on-screen controls hide while a pad is connected or the keyboard or pad is in use, and come back on a touch.</summary>
+    public bool TouchControlsWanted => Runtime.Input.LastDevice switch
+    {
+        InputDevice.Touch => true,
+        InputDevice.Keyboard or InputDevice.Pad => false,
+        _ => !gamepadDetected,
+    };
 
     void ReadButtons()
     {
@@ -194,11 +224,11 @@ public class controller : Component, IInputReader
     void ShowDpad(int frame) => dp?.gfx?.updateFrame(frame);
     void ShowButton(int frame) => bt?.gfx?.updateFrame(frame);
 
-    /// <summary>Fades the on-screen controls in after <see cref="timer"/> steps; with a pad they stay hidden.</summary>
+    /// <summary>Fades the on-screen controls in after <see cref="timer"/> steps; while they are not wanted they stay hidden.</summary>
     public override void FixedUpdate()
     {
         if (state != 0) return;
-        if (!gamepadDetected)
+        if (TouchControlsWanted)
         {
             if (timer > 0)
             {
