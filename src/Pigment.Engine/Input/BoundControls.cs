@@ -84,6 +84,18 @@ public sealed class BoundControls
         return names;
     }
 
+    /// <summary>
+    /// What a prompt shows for a control: its first key, or its first pad button when the pad
+    /// was the device last used, in cap-sized letters.
+    /// </summary>
+    public string Prompt(string id, InputDevice lastUsed)
+    {
+        var control = Find(id) ?? throw new ArgumentException($"no rebindable control '{id}'", nameof(id));
+        var device = lastUsed == InputDevice.Pad ? InputDevice.Pad : InputDevice.Keyboard;
+        var names = Current(device, control);
+        return names.Count == 0 ? "" : InputCodes.ShortName(device, names[0]);
+    }
+
     /// <summary>The control of the same group that already answers to the name, or null.</summary>
     public RebindableInput ConflictWith(RebindableInput control, InputDevice device, string name)
     {

@@ -59,6 +59,34 @@ public static class InputCodes
 
     public static string PadName(int code) => code >= 1 && code <= padNames.Length ? padNames[code - 1] : null;
 
+    /// <summary>A name short enough for a key cap, in the letters the menus have ("ESC", "D-UP", "LB" ...).</summary>
+    public static string ShortName(InputDevice device, string name)
+    {
+        if (string.IsNullOrEmpty(name)) return "";
+        if (device == InputDevice.Pad)
+            return name switch
+            {
+                "DPadUp" => "D-UP", "DPadDown" => "D-DN", "DPadLeft" => "D-LT", "DPadRight" => "D-RT",
+                "LeftShoulder" => "LB", "RightShoulder" => "RB", "LeftStick" => "LS", "RightStick" => "RS",
+                "BigButton" => "GUIDE",
+                _ => name.ToUpperInvariant(),
+            };
+        if (name.Length == 2 && name[0] == 'D' && char.IsDigit(name[1])) return name[1..];
+        if (name.StartsWith("NumPad", StringComparison.Ordinal)) return "NUM" + name[6..];
+        return name switch
+        {
+            "Escape" => "ESC", "Back" => "BKSP", "PageUp" => "PGUP", "PageDown" => "PGDN",
+            "Insert" => "INS", "Delete" => "DEL",
+            "LeftShift" => "LSHFT", "RightShift" => "RSHFT", "LeftControl" => "LCTRL", "RightControl" => "RCTRL",
+            "LeftAlt" => "LALT", "RightAlt" => "RALT",
+            "OemSemicolon" => "SEMI", "OemPlus" => "PLUS", "OemComma" => ",", "OemMinus" => "-", "OemPeriod" => ".",
+            "OemQuestion" => "/", "OemTilde" => "TILDE", "OemOpenBrackets" => "LBRKT", "OemCloseBrackets" => "RBRKT",
+            "OemPipe" => "BSLSH", "OemQuotes" => "'",
+            "Multiply" => "MUL", "Add" => "ADD", "Subtract" => "SUB", "Decimal" => "DEC", "Divide" => "DIV",
+            _ => name.ToUpperInvariant(),
+        };
+    }
+
     public static int Code(InputDevice device, string name) => device == InputDevice.Pad ? PadCode(name) : KeyCode(name);
     public static string Name(InputDevice device, int code) => device == InputDevice.Pad ? PadName(code) : KeyName(code);
 }
