@@ -186,7 +186,12 @@ public sealed class InputState
         var left = new List<string>(lastJoysticks);
         int added = 0;
         foreach (var n in now)
-            if (!left.Remove(n)) added++;
+            if (!left.Remove(n))
+            {
+                added++;
+                log?.Info($"input: pad connected: {n}");
+            }
+        foreach (var n in left) log?.Info($"input: pad removed: {n}");
         PadsConnected += added;
         PadsRemoved += left.Count;
         lastJoysticks.Clear();

@@ -42,6 +42,7 @@ public class controller : Component, IInputReader
 
     // The input state last read, and the control frames that reading chose.
     long readversion = -1;
+    int pads;
     int dpadshown = dpad.CENTER, buttonshown = button.UP;
 
     public override void Awake()
@@ -56,7 +57,8 @@ public class controller : Component, IInputReader
     public void Setup()
     {
         uicog = Scene.FindObjectOfType<ui_cog>();
-        gamepadDetected = PadConnected();
+        pads = RealPads();
+        gamepadDetected = pads > 0;
 
         cam = Scene.FindObjectOfType<Camera>()
             ?? throw new ContentException($"scene '{Scene.Name}': controller on '{Name}' finds no camera to place its controls on");
@@ -138,7 +140,14 @@ public class controller : Component, IInputReader
     public override void Update()
     {
         var input = Runtime.Input;
-        if (input.PadsConnected > 0 || input.PadsRemoved > 0) gamepadDetected = PadConnected();
+        bool padPulled = false;
+        if (input.PadsConnected > 0 || input.PadsRemoved > 0)
+        {
+            int before = pads;
+            pads = RealPads();
+            gamepadDetected = pads > 0;
+            padPulled = pads < before;
+        }
         ShowDpad(dpadshown);
         ShowButton(buttonshown);
         if (state != 0 && dpspr != null && btspr != null)
@@ -149,19 +158,20 @@ public class controller : Component, IInputReader
             btspr.color = c;
         }
         if (input.GetButtonDown(startkey)) openpausemenu();
-        else if (input.PadsRemoved > 0)
+        else if (padPulled)
         {
             Runtime.Log.Info("game pad removed: pausing");
             openpausemenu();
         }
     }
 
-    /// <summary>Some pad other than a phone's built-in keys ("fpc") is connected.</summary>
-    bool PadConnected()
+    /// <summary>Connected pads other than a phone's built-in keys ("fpc").</summary>
+    int RealPads()
     {
+        int n = 0;
         foreach (var name in Runtime.Input.GetJoystickNames())
-            if (!name.Contains("fpc")) return true;
-        return false;
+            if (!name.Contains("fpc")) n++;
+        return n;
     }
 
     /// <summary>The on-screen controls hide while a pad is connected or the keyboard or pad is in use, and come back on a touch.</summary>
