@@ -38,6 +38,7 @@ public partial class ui_controls
             Wait(input);
             return;
         }
+        if (Touched(input)) return;
         if (input.GetButtonDown(menuFocus.UpButton)) Move(-1);
         else if (input.GetButtonDown(menuFocus.DownButton)) Move(1);
         else if (input.GetButtonDown(menuFocus.LeftButton) || input.GetButtonDown(menuFocus.RightButton))
@@ -49,6 +50,25 @@ public partial class ui_controls
         }
         else if (input.GetButtonDown(menuFocus.PressButton)) Press();
         else if (input.GetButtonDown(menuFocus.BackButton)) Leave();
+    }
+
+    /// <summary>A touch (the mouse) on a row focuses it and presses it; on a control's row the nearer cap is taken.</summary>
+    bool Touched(InputState input)
+    {
+        var cam = Runtime.MainCamera;
+        if (cam == null) return false;
+        foreach (var t in input.Touches)
+        {
+            if (t.phase != TouchPhase.Began) continue;
+            var w = cam.ScreenToWorld(t.position) - Transform.Position;
+            int i = (int)MathF.Round((top - w.Y) / rowstep);
+            if (i < 0 || i >= RowCount || MathF.Abs(w.X) > 250f) continue;
+            row = i;
+            column = MathF.Abs(w.X - padx) < MathF.Abs(w.X - keyx) ? 1 : 0;
+            Press();
+            return true;
+        }
+        return false;
     }
 
     void Move(int by)

@@ -139,4 +139,17 @@ public class ControlsPageTests
         Assert.True(menu.Object.ActiveSelf);
         Assert.True(cog.isOpen);
     }
+    [Fact]
+    public void A_click_on_a_pad_cap_waits_for_a_pad_button_for_that_control()
+    {
+        using var run = new PlayRun();
+        var page = Page(run);
+        var cam = run.Runtime.MainCamera;
+        var at = cam.WorldToScreen(page.Transform.Position + new System.Numerics.Vector3(page.padx, page.top - 2 * page.rowstep, 0));
+        Menu.Tap(run, Menu.Fingers(at));
+        Assert.True(page.waiting);
+        Assert.Equal((2, 1), (page.row, page.column));
+        Press(run, PadButton("Y"));
+        Assert.Equal("Y", page.padsShown[2]);
+    }
 }
