@@ -11,8 +11,8 @@ namespace Pigment.Host;
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
-    /// <summary>Well inside the two seconds a desktop session or a supervisor gives before killing.</summary>
-    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.5);
+    /// <summary>Well inside the two seconds the game promises, with room for a loaded machine to end the process.</summary>
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.2);
 
     readonly PosixSignalRegistration interrupt, terminate;
     volatile bool signalled;

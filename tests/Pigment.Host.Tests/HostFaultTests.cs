@@ -103,7 +103,7 @@ public sealed class HostFaultTests : IClassFixture<SmokeFixture>
     [Theory]
     [InlineData(1, 2000)]
     [InlineData(2, 1200)]
-    public void StopSignalsEndARunWhateverItIsDoing(int signals, int withinMs)
+    public async Task StopSignalsEndARunWhateverItIsDoing(int signals, int withinMs)
     {
         var dir = fx.NewFolder($"busy-{signals}");
         var content = Path.Combine(dir, "content");
@@ -123,22 +123,24 @@ public sealed class HostFaultTests : IClassFixture<SmokeFixture>
         while (!(File.Exists(log) && File.ReadAllText(log).Contains(" starting: ")) && !p.HasExited && started.Elapsed.TotalSeconds < 60)
             Thread.Sleep(50);
         Thread.Sleep(500);
-        Assert.False(p.HasExited, stderr.IsCompleted ? stderr.Result : "");
+        Assert.False(p.HasExited, p.HasExited ? await stderr : "");
         Assert.DoesNotContain("scene loaded", File.ReadAllText(log));
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < signals; i++)
         {
             if (i > 0) Thread.Sleep(200);
-            using var kill = Process.Start("kill", new[] { "-TERM", p.Id.ToString() });
-            kill.WaitForExit();
+            Assert.Equal(0, kill(p.Id, 15));
         }
         bool ended = p.WaitForExit(10_000);
         long took = clock.ElapsedMilliseconds;
         if (!ended) p.Kill(entireProcessTree: true);
-        Assert.True(ended && took < withinMs, $"ended {ended} after {took} ms\n{stderr.Result}");
+        Assert.True(ended && took < withinMs, $"ended {ended} after {took} ms\n{await stderr}");
         Assert.Equal(143, p.ExitCode);
-        if (signals == 1) Assert.Contains("did not close within 1.5 s of the stop signal", File.ReadAllText(log));
+        if (signals == 1) Assert.Contains($"did not close within {StopSignals.Grace.TotalSeconds} s of the stop signal", File.ReadAllText(log));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     static void CopyTree(string from, string to)
     {
