@@ -81,8 +81,9 @@ public static class Program
             Console.WriteLine(paced ? "paced (vsync asked for: the game's pacer, MonoGame's fixed step for the bare window)" : "unpaced (vsync off, as fast as it goes)");
             Console.WriteLine($"  {"",-36}{"game",12}{"bare",12}{"ratio",8}   goal");
             Row("first frame (warm)", game, bare, x => x.FirstFrameMs, "ms", "<= 1.2x", (g, b) => g / b <= 1.2);
-            Row("mean frame", game, bare, x => x.Mean, "ms", paced ? "16.67 ms" : "about 1x", (g, _) => !paced || Math.Abs(g - 1000.0 / 60) < 0.2);
-            Row("99th percentile / own mean", game, bare, x => x.P99 / x.Mean, "x", paced ? "<= 1.1x" : "", (g, _) => !paced || g <= 1.1);
+            Row("mean frame", game, bare, x => x.Mean, "ms", paced ? "16.67 ms" : "<= 1.1x", (g, b) => paced ? Math.Abs(g - 1000.0 / 60) < 0.2 : g / b <= 1.1);
+            // Under a software rasteriser both windows stutter alike; the game must not add to it.
+            Row("99th percentile / own mean", game, bare, x => x.P99 / x.Mean, "x", "<= 1.1x the bare window's", (g, b) => g <= 1.1 * b);
             if (paced)
             {
                 double one = Median(game.Select(x => x.OneStepShare));

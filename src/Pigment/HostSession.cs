@@ -73,7 +73,7 @@ public sealed class HostSession : IDisposable
                 Console.Error.WriteLine($"pigment: warning: {warning}");
             }
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
-            if (!o.Headless && o.Screenshot == null && replay == null && o.Record == null)
+            if (!o.Headless && o.Screenshot == null && o.Overview == null && replay == null && o.Record == null)
             {
                 // A player's window: the first scene loads while the window and its GL context are
                 // made, and the window's first frame waits for it (AwaitFirstScene).

@@ -47,7 +47,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
         };
         // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
-        display = new DisplaySettings(runtime.Prefs, Graphics, runtime.Log, rememberSize: options.Screenshot == null && replay == null && options.Record == null);
+        display = new DisplaySettings(runtime.Prefs, Graphics, runtime.Log, rememberSize: options.Screenshot == null && options.Overview == null && replay == null && options.Record == null);
         var (width, height) = display.StartSize(options);
         windowMode = new WindowMode(Graphics, Window, runtime.Log, width, height, display.StartMode(options.Fullscreen));
         display.Attach(windowMode);
@@ -80,7 +80,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         drawer = new SceneDrawer(GraphicsDevice, textures);
         // The sound card opens beside the first frames; runs that must repeat wait for it.
         audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: true,
-            inBackground: options.Screenshot == null && options.CaptureAudio == null && replay == null);
+            inBackground: options.Screenshot == null && options.Overview == null && options.CaptureAudio == null && replay == null);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
@@ -102,12 +102,13 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         // The pacer's beat, not the wake-up time, is what the steps are counted from.
         // With vsync switched off the frames run as fast as they can, timed by the clock alone.
         int rate = Graphics.SynchronizeWithVerticalRetrace ? runtime.Time.TargetFrameRate : 0;
-        double paced = options.Screenshot == null ? pacer.Wait(rate) : 0;
+        double paced = options.Screenshot == null && options.Overview == null ? pacer.Wait(rate) : 0;
         profile.Add(FrameProfile.Part.Wait, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         if (windowKeys.TakeFullscreenToggle()) display.Toggle();
         display.Update();
         windowMode.Update();
-        drawer.IntegerScale = display.IntegerScale;
+        // The overview draws the whole level at its own aspect: whole multiples of the view mean nothing there.
+        drawer.IntegerScale = display.IntegerScale && options.Overview == null;
         // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
         if (runtime.MainCamera is { } camera)
         {
@@ -121,7 +122,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         var keyboard = Keyboard.GetState();
         // A screenshot shows the scene as the engine alone makes it: a stray click or key on the
         // desktop it runs on must not change the picture.
-        if (!replaying && options.Screenshot == null)
+        if (!replaying && options.Screenshot == null && options.Overview == null)
         {
             var raw = devices.Read(keyboard, IsActive, BackBufferWidth, BackBufferHeight);
             // Alt+Enter belongs to the window, not to the game's start button.
@@ -133,7 +134,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         // frame. A recording too, so each recorded step is played back inside the same frame it
         // was taken in (a key's went-down lasts a frame, and a frame may hold several steps).
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (options.Screenshot != null || replaying || options.Record != null) runtime.RunFrame();
+        if (options.Screenshot != null || options.Overview != null || replaying || options.Record != null) runtime.RunFrame();
         else runtime.Tick(FrameSeconds(TimeSpan.FromSeconds(paced), runtime.Time));
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         audio.Update();
@@ -146,6 +147,13 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         FramesDrawn++;
+        if (options.Overview != null)
+        {
+            Overview.Save(GraphicsDevice, drawer, runtime, options.Overview, options.AllColours);
+            runtime.Log.Info($"overview written: {options.Overview}");
+            Exit();
+            return;
+        }
         if (options.Screenshot != null && FramesDrawn == options.Frames)
         {
             Screenshot.Save(GraphicsDevice, () => drawer.Draw(runtime, BackBufferWidth, BackBufferHeight), options.Screenshot);

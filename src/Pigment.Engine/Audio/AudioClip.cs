@@ -11,6 +11,8 @@ public sealed class AudioClip
 {
     float[] samples;
     short[] pcm16;
+    Action<AudioClip> whenHeard;
+    int asked;
 
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
         : this(name, (samples ?? throw new ArgumentNullException(nameof(samples))).Length / Math.Max(1, channels), channels, sampleRate)
@@ -41,6 +43,25 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public int FrameCount { get; }
     public double Length => FrameCount / (double)SampleRate;
+
+    /// <summary>
+    /// What makes the sound of a <see cref="Later"/> clip, called once, the first time the clip is
+    /// asked for (<see cref="Demand"/>): a track that is never heard is never loaded.
+    /// </summary>
+    public void WhenHeard(Action<AudioClip> make) => whenHeard = make;
+
+    /// <summary>
+    /// Asks for the sound of a clip still being made. The mixer does so the first time a voice of
+    /// the clip would be heard (volume above 0); it must return at once.
+    /// </summary>
+    public void Demand()
+    {
+        if (IsReady || Interlocked.Exchange(ref asked, 1) != 0) return;
+        whenHeard?.Invoke(this);
+    }
+
+    /// <summary>True once the sound has been asked for or is there.</summary>
+    public bool Demanded => IsReady || Volatile.Read(ref asked) != 0;
 
     /// <summary>Gives a clip made with <see cref="Later"/> its sound; safe while the mixer plays it.</summary>
     public void Fill(float[] sound)

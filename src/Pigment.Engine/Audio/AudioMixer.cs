@@ -175,7 +175,9 @@ public sealed class AudioMixer
         if (!(p > 0)) return;
         double rate = Math.Min(p, MaxPitch) * (double)clip.SampleRate / SampleRate;
         float gain = s.mute ? 0f : Clamp01(s.volume);
-        // A clip still being made is silent, but its voice moves on all the same.
+        // A clip still being made is silent, but its voice moves on all the same; one that would
+        // be heard asks for its sound.
+        if (data == null && half == null && gain > 0f) clip.Demand();
         render &= gain > 0f && (data != null || half != null);
         if (half != null)
         {

@@ -65,6 +65,24 @@ public class LaterClipTests
     }
 
     [Fact]
+    public void A_clip_still_being_made_is_asked_for_once_when_a_voice_would_first_be_heard()
+    {
+        using var rig = new AudioRig();
+        var later = AudioClip.Later("colour", Rate, 1, Rate);
+        int asked = 0;
+        later.WhenHeard(c => { Assert.Same(later, c); asked++; });
+        var v = rig.Source(later, loop: true, volume: 0f);
+        rig.Render(2000);
+        Assert.Equal(0, asked);   // at volume 0, as the colour track waits for the first colour
+        v.volume = 0.01f;
+        rig.Render(2000);
+        rig.Render(2000);
+        Assert.Equal(1, asked);
+        Assert.True(later.Demanded);
+        Assert.Equal(4000 + 2000, v.timeSamples);
+    }
+
+    [Fact]
     public void A_late_sound_must_fit_the_promised_length_and_comes_only_once()
     {
         var later = AudioClip.Later("x", 100, 2, Rate);

@@ -226,8 +226,14 @@ public class SynthesizerTests : IDisposable
             var colour = synth.Generate("music_forest_color");
             Assert.Equal(whole.FrameCount, grey.FrameCount);
             Assert.Equal(whole.FrameCount, colour.FrameCount);
+            // A track is made when it is first heard: the colour track waits until it is asked for.
+            grey.Demand();
             await synth.Pending.WaitAsync(TimeSpan.FromSeconds(60));
-            Assert.True(grey.IsReady && colour.IsReady, round);
+            Assert.True(grey.IsReady, round);
+            Assert.False(colour.IsReady || colour.Demanded, round);
+            colour.Demand();
+            await synth.Pending.WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(colour.IsReady, round);
             // Held as 16-bit samples: each the whole render's rounded to the nearest step.
             Assert.Equal(whole.Samples.Length, grey.Pcm16.Length);
             for (int i = 0; i < whole.Samples.Length; i += 97)

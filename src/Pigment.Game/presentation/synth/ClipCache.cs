@@ -19,6 +19,9 @@ internal sealed class ClipCache
         this.log = log;
     }
 
+    /// <summary>False when there is no folder to keep renders in.</summary>
+    public bool Enabled => folder != null && BitConverter.IsLittleEndian;
+
     public static byte[] Key(string definitionText, string version) =>
         SHA256.HashData(Encoding.UTF8.GetBytes(version + "\n" + definitionText));
 

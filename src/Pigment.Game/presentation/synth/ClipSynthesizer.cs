@@ -1,3 +1,4 @@
+using System.Runtime;
 using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Content;
@@ -100,53 +101,75 @@ public sealed class ClipSynthesizer
 
     AudioClip GenerateLater(string name, string file, byte[] key, MusicDefinition def)
     {
-        // Every track of the piece is promised now: a level asks for its grey and colour tracks together.
+        // Every track of the piece is promised now: a level asks for its grey and colour tracks
+        // together. Each is loaded when it is first heard, so a colour track waits in the cache
+        // until the first colour comes back.
         int frames = (int)Math.Round(def.Seconds * SampleRate);
         var clips = def.Tracks.Keys.ToDictionary(t => t, t => AudioClip.Later(t, frames, 2, SampleRate), StringComparer.Ordinal);
         foreach (var (track, clip) in clips)
+        {
+            clip.WhenHeard(wanted => Queue(() => Make(file, key, def, clips, wanted)));
             if (track != name) rendered[track] = clip;
-        // One piece after another, so two chapters never render at once.
-        background = background.ContinueWith(_ => Make(file, key, def, clips), CancellationToken.None,
-            TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+        }
         return clips[name];
     }
 
-    void Make(string file, byte[] key, MusicDefinition def, Dictionary<string, AudioClip> clips)
+    // One job after another, so two renders never run at once; the mixer's thread may queue one.
+    void Queue(Action job)
+    {
+        lock (gate)
+            background = background.ContinueWith(_ => job(), CancellationToken.None,
+                TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    void Make(string file, byte[] key, MusicDefinition def, Dictionary<string, AudioClip> clips, AudioClip wanted)
     {
         try
         {
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (StartWhen != null && !StartWhen() && waited.Elapsed < MaxStartDelay) Thread.Sleep(5);
+            if (wanted.IsReady) return;
             // Held as 16-bit samples, half the memory of floats: the music plays for the whole level.
-            var found = new Dictionary<string, short[]>(StringComparer.Ordinal);
-            foreach (var track in clips.Keys)
+            var cached = cache.TryRead16(wanted.Name, key, out int channels);
+            if (cached != null && channels == 2 && cached.Length == wanted.FrameCount * 2) wanted.Fill(cached);
+            else
             {
-                var cached = cache.TryRead16(track, key, out int channels);
-                if (cached == null || channels != 2 || cached.Length != clips[track].FrameCount * 2) break;
-                found[track] = cached;
+                var all = RenderHalf(file, key, def);
+                wanted.Fill(all[wanted.Name]);
+                // Without a cache to read them from later, the other tracks are kept now.
+                if (!cache.Enabled)
+                    foreach (var (track, clip) in clips)
+                        if (!clip.IsReady) clip.Fill(all[track]);
             }
-            if (found.Count < clips.Count)
-            {
-                var started = System.Diagnostics.Stopwatch.StartNew();
-                // A quarter of the machine: the game's own frames go on beside the render.
-                var all = MusicSynth.Render(def, SampleRate, Math.Max(1, Environment.ProcessorCount / 4));
-                log?.Info($"rendered music {Path.GetFileName(file)} ({def.Tracks.Count} tracks, {def.Seconds:0.0} s) in the background in {started.ElapsedMilliseconds} ms");
-                found.Clear();
-                foreach (var (track, samples) in all)
-                {
-                    cache.Write(track, key, samples, 2);
-                    var half = new short[samples.Length];
-                    ClipCache.ToPcm16(samples, half);
-                    found[track] = half;
-                }
-            }
-            foreach (var (track, clip) in clips) clip.Fill(found[track]);
+            cached = null;
+            // A render leaves hundreds of MB of buffers behind (and a load its own garbage); give
+            // the memory back now, while the level has just started, rather than hold it all level.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The tracks stay silent; the level plays on without its music.
-            log?.Info($"{file}: the music could not be made, the level plays without it: {e.Message}");
+            // The track stays silent; the level plays on without it.
+            log?.Info($"{file}: the music track {wanted.Name} could not be made, the level plays without it: {e.Message}");
         }
+    }
+
+    // On its own, so none of the render's float buffers is still held when the memory is given back.
+    Dictionary<string, short[]> RenderHalf(string file, byte[] key, MusicDefinition def)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        // A quarter of the machine: the game's own frames go on beside the render.
+        var all = MusicSynth.Render(def, SampleRate, Math.Max(1, Environment.ProcessorCount / 4));
+        log?.Info($"rendered music {Path.GetFileName(file)} ({def.Tracks.Count} tracks, {def.Seconds:0.0} s) in the background in {started.ElapsedMilliseconds} ms");
+        var found = new Dictionary<string, short[]>(StringComparer.Ordinal);
+        foreach (var (track, samples) in all)
+        {
+            cache.Write(track, key, samples, 2);
+            var half = new short[samples.Length];
+            ClipCache.ToPcm16(samples, half);
+            found[track] = half;
+        }
+        return found;
     }
 
     Dictionary<string, string> Index()
