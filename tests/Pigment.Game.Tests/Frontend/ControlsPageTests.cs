@@ -152,4 +152,19 @@ public class ControlsPageTests
         Press(run, PadButton("Y"));
         Assert.Equal("Y", page.padsShown[2]);
     }
+    [Fact]
+    public void The_help_pages_prompt_names_the_bound_keys_of_the_device_used_last()
+    {
+        using var run = new PlayRun();
+        run.Runtime.Controls.TryBind("jump", InputDevice.Keyboard, "J", out _);
+        run.Runtime.Controls.TryBind("jump", InputDevice.Pad, "Y", out _);
+        run.Runner.LoadScene("menu_help");
+        run.Runner.Run(3);
+        var prompt = run.Runtime.FindObjectOfType<ui_controlsprompt>();
+        Assert.Equal("YOURS: LEFT RIGHT TO WALK - J TO JUMP", prompt.shown);
+        Press(run, PadButton("X"));
+        Assert.Equal("YOURS: D-LT D-RT TO WALK - Y TO JUMP", prompt.shown);
+        Key(run, "K");
+        Assert.Equal("YOURS: LEFT RIGHT TO WALK - J TO JUMP", prompt.shown);
+    }
 }
