@@ -156,6 +156,9 @@ public sealed class HostSession : IDisposable
     /// <summary>Writes the recording (also after a crash: that is when it is most wanted) and shuts the engine down.</summary>
     public void Dispose()
     {
+        // A window that closed before its first frame: the load must be over before the engine goes.
+        try { firstScene?.Wait(); }
+        catch (AggregateException) { }
         if (recording != null)
         {
             recording.Stop();
