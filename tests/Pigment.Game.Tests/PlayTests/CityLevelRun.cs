@@ -22,9 +22,14 @@ public sealed class CityLevelRun
     public PreferenceStore Saved;
 
     /// <summary>Records the route first when asked to, then replays the committed run; look at each step with <paramref name="each"/>.</summary>
-    public static CityLevelRun Replay(PlayRun run, string scene, string file, ColourRoute.Leg[] route, Action<int> each = null)
+    public static CityLevelRun Replay(PlayRun run, string scene, string file, ColourRoute.Leg[] route, Action<int> each = null) =>
+        Play(run, CityRoute.Replay(scene, file, route, 8000, Exited), each);
+
+    public static CityLevelRun Replay(PlayRun run, string scene, string file, CityRoute.Step[] route, Action<int> each = null) =>
+        Play(run, CityRoute.Replay(scene, file, route, 8000, Exited), each);
+
+    static CityLevelRun Play(PlayRun run, Engine.Input.InputRecording rec, Action<int> each)
     {
-        var rec = CityRoute.Replay(scene, file, route, 8000, Exited);
         var o = new CityLevelRun { Steps = rec.Frames.Count };
         ColourRoute.Play(run, rec, i =>
         {
