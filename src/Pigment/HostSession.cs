@@ -52,6 +52,7 @@ public sealed class HostSession : IDisposable
             log.Info($"pigment {GameVersion.Text} starting: content {content}, data {dataDir}, seed {seed}");
             runtime.Mixer.Mute = o.Mute;
             GameBootstrap.Attach(runtime);
+            if (o.Debug) Game.Frontend.DebugMenus.Enable(runtime);
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
             var loaded = runtime.Scenes.LoadNow(scene);
             if (replay != null)
