@@ -35,6 +35,13 @@ public static class CityRoute
         return p.nodecur == node && p.cursor <= left;
     });
 
+    /// <summary>Stand until the named mover is exactly <paramref name="left"/> steps from the end of the segment that starts at <paramref name="node"/>.</summary>
+    public static Step Arrives(string mover, int node, int left) => Wait(run =>
+    {
+        var p = run.Runtime.FindObjectsOfType<path>().First(x => x.Name == mover);
+        return p.nodecur == node && p.cursor == left;
+    });
+
     /// <summary>
     /// Stand on the named platform (the front one of a pair) while it runs the segment from
     /// <paramref name="node"/>, until walking on reaches its front edge just as it arrives.
