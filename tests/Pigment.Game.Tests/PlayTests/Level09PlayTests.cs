@@ -46,6 +46,8 @@ public class Level09PlayTests
         AssertViews(v);
         // Every flyer is still about: they are passed, not fought.
         Assert.Equal(10, run.Runtime.FindObjectsOfType<enm_flying>().Count);
+        // Pink, taken on the first roof, is what holds the bridge over the third gap.
+        Assert.Equal(collider2.PINK, o.World.colsactive);
         Assert.All(run.Runtime.FindObjectsOfType<checkpoint>(), c => Assert.Equal(1, c.id));
     }
 

@@ -6,7 +6,7 @@ namespace Pigment.Game.Tests.PlayTests;
 /// <summary>
 /// Routes up level9's skyline: along the street, through the arcade, up the shaft from ledge to
 /// ledge (each jump waiting until the flyers in the middle are out of its way), then over the
-/// roofs, jumping each gap while its flyer is down among the streets.
+/// roofs, jumping each gap while its flyer is down among the streets, pink's bridge over the third.
 /// </summary>
 public static class Level09Routes
 {
@@ -71,7 +71,7 @@ public static class Level09Routes
         Clear("first gap flyer", -60, 140, 4, 45),
         Walk(+1, 1950, new Jump(1495, 1520, 30)),
         Clear("second gap flyer", -60, 140, 4, 45),
-        Walk(+1, 3240, [new Jump(1950, 1975, 30), .. roof is { } r ? [r] : Array.Empty<Jump>(), new Jump(2395, 2425, 30), new Jump(2840, 2870, 30)]),
+        Walk(+1, 3240, [new Jump(1950, 1975, 30), .. roof is { } r ? [r] : Array.Empty<Jump>(), new Jump(2840, 2870, 30)]),
         Clear("third gap flyer", -60, 140, 4, 45),
         Walk(+1, 3590, new Jump(3245, 3270, 30)),
         Clear("fourth gap flyer", -60, 140, 4, 45),
