@@ -18,7 +18,7 @@ public class Level08PlayTests
     static void AssertWalkers(PlayRun run)
     {
         var alive = run.Runtime.FindObjectsOfType<enm_walking>().Select(w => w.Name).ToHashSet();
-        Assert.Empty(Crushed.Where(alive.Contains));
+        foreach (var w in Crushed) Assert.DoesNotContain(w, alive);
         Assert.Equal(PassedOver.Order(), alive.Order());
     }
 
