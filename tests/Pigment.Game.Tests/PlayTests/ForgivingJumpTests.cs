@@ -17,6 +17,10 @@ public class ForgivingJumpTests
         { "level3", "colour_level3.jsonl" },
         { "level4", "colour_level4.jsonl" },
         { "level5", "colour_level5.jsonl" },
+        { "level6", "colour_level6.jsonl" },
+        { "level7", "colour_level7.jsonl" },
+        { "level8", "colour_level8.jsonl" },
+        { "level9", "colour_level9.jsonl" },
     };
 
     [Theory]
