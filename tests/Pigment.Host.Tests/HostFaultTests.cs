@@ -98,13 +98,13 @@ public sealed class HostFaultTests : IClassFixture<SmokeFixture>
     /// <summary>
     /// A run busy where no frame comes round to notice a signal (here: level1 rendering eight and a
     /// half minutes of its music at start-up) still ends within two seconds of the first signal; a
-    /// second ends it at once. The first bound leaves room for a machine loaded by other test
-    /// runs (an idle one ends in about 1.3 s); the second must still beat the grace. What they
-    /// catch is a signal that waits for the render to finish or is not heard at all.
+    /// second ends it at once. The bounds leave room for a machine loaded by other test runs (an
+    /// idle one ends in about 1.3 s and 0.3 s); which way the run ended is read from what it
+    /// said. What they catch is a signal that waits for the render to finish or is not heard.
     /// </summary>
     [Theory]
     [InlineData(1, 4000)]
-    [InlineData(2, 1200)]
+    [InlineData(2, 3000)]
     public async Task StopSignalsEndARunWhateverItIsDoing(int signals, int withinMs)
     {
         var dir = fx.NewFolder($"busy-{signals}");
@@ -139,6 +139,7 @@ public sealed class HostFaultTests : IClassFixture<SmokeFixture>
         Assert.True(ended && took < withinMs, $"ended {ended} after {took} ms\n{await stderr}");
         Assert.Equal(143, p.ExitCode);
         if (signals == 1) Assert.Contains($"did not close within {StopSignals.Grace.TotalSeconds} s of the stop signal", File.ReadAllText(log));
+        else Assert.Contains("second stop signal, ending now", await stderr);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
