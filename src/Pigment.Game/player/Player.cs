@@ -199,6 +199,7 @@ public class Player : Component
 
     public override void FixedUpdate()
     {
+        gw?.clock.tick();
         if (state == DEATH)
         {
             deathstep();

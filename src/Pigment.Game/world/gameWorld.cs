@@ -88,6 +88,8 @@ public class gameWorld : Component
     internal readonly ColourState colours;
     internal readonly LevelBookkeeping bookkeeping;
     internal readonly LevelAchievements achievementChecks;
+    /// <summary>The visit's time and deaths, for the records and the timer.</summary>
+    public readonly RunClock clock;
 
     public gameWorld()
     {
@@ -102,6 +104,7 @@ public class gameWorld : Component
         colours = new ColourState(this, audio);
         bookkeeping = new LevelBookkeeping(this);
         achievementChecks = new LevelAchievements(this);
+        clock = new RunClock(this);
     }
 
     // Runs before every scene start of the level: bodies register with the world when they start.
@@ -150,7 +153,15 @@ public class gameWorld : Component
     ObjectTemplate Required(ObjectTemplate t, string field) =>
         t ?? throw new ContentException($"scene '{Scene.Name}': gameWorld on '{Name}' needs the template field '{field}'");
 
-    public override void Start() => audio.start();
+    public override void Start()
+    {
+        audio.start();
+        // The timer is always there and hides itself while its option is off, so switching it applies at once.
+        if (Runtime.Content.HasTemplate(TimerTemplate))
+            Runtime.Content.Instantiate(Scene, Runtime.Content.GetTemplate(TimerTemplate)).GetComponent<speedrunTimer>()?.attach(this);
+    }
+
+    public const string TimerTemplate = "ui_timer";
 
     // ---- registry ----------------------------------------------------------------------------
 
@@ -223,10 +234,18 @@ public class gameWorld : Component
     public void activateCheckpoint() => bookkeeping.activateCheckpoint();
 
     /// <summary>A level finished: chapter and bonus achievements, and the coins banked once when all were taken.</summary>
-    public void LevelCompletionChecks() => achievementChecks.LevelCompletionChecks();
+    public void LevelCompletionChecks()
+    {
+        clock.finish();
+        achievementChecks.LevelCompletionChecks();
+    }
 
     /// <summary>A death: the count-based achievements, and one for the kind ("burn", "electric", "crushed").</summary>
-    public void DeathChecks(string deathtype) => achievementChecks.DeathChecks(deathtype);
+    public void DeathChecks(string deathtype)
+    {
+        clock.died();
+        achievementChecks.DeathChecks(deathtype);
+    }
 
     // ---- input -------------------------------------------------------------------------------
 
