@@ -132,14 +132,21 @@ public sealed class WindowMode
         if (b.Width <= 0 || b.Height <= 0) return false;
         var current = BackBuffer;
         if (b.Width == current.X && b.Height == current.Y) return false;
+        Resize(b.Width, b.Height);
+        return true;
+    }
+
+    // Apart from FollowWindow, so the lambda's captured size is only made when the size changes,
+    // not at every frame's check.
+    void Resize(int width, int height)
+    {
         Apply(() =>
         {
-            graphics.PreferredBackBufferWidth = b.Width;
-            graphics.PreferredBackBufferHeight = b.Height;
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
         });
-        windowedWidth = b.Width;
-        windowedHeight = b.Height;
-        return true;
+        windowedWidth = width;
+        windowedHeight = height;
     }
 
     void Apply(Action change)
