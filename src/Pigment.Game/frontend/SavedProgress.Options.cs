@@ -1,3 +1,4 @@
+using Pigment.Engine;
 using Pigment.Engine.Storage;
 
 namespace Pigment.Game.Frontend;
@@ -28,6 +29,8 @@ public static partial class SavedProgress
     public const string ColourCuesKey = "colourcues";
 
     public const int TimerModes = 3;
+    /// <summary>Fixed steps in a second of play at full speed; records and timers count in these.</summary>
+    public const int StepsPerSecond = 60;
 
     public static int TimerMode(PreferenceStore prefs) => Math.Clamp(prefs.GetInt(TimerKey, 0), 0, TimerModes - 1);
     public static void SetTimerMode(PreferenceStore prefs, int mode) => Write(prefs, TimerKey, Math.Clamp(mode, 0, TimerModes - 1));
@@ -48,6 +51,13 @@ public static partial class SavedProgress
     public static int SoundVolume(PreferenceStore prefs) => Tens(prefs.GetInt(SoundVolumeKey, 100), 0);
     public static void SetMusicVolume(PreferenceStore prefs, int percent) => Write(prefs, MusicVolumeKey, Tens(percent, 0));
     public static void SetSoundVolume(PreferenceStore prefs, int percent) => Write(prefs, SoundVolumeKey, Tens(percent, 0));
+
+    /// <summary>Hands the two volume sliders to the mixer; the on/off switches still mute as they always did.</summary>
+    public static void ApplyVolumes(EngineRuntime runtime)
+    {
+        runtime.Mixer.MusicVolume = MusicVolume(runtime.Prefs) / 100f;
+        runtime.Mixer.EffectsVolume = SoundVolume(runtime.Prefs) / 100f;
+    }
 
     public static bool JumpBuffer(PreferenceStore prefs) => prefs.GetInt(JumpBufferKey, 0) != 0;
     public static bool LedgeGrace(PreferenceStore prefs) => prefs.GetInt(LedgeGraceKey, 0) != 0;

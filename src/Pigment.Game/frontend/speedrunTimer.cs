@@ -30,8 +30,8 @@ public class speedrunTimer : Component
         {
             Object.SetParent(cam.Object, keepWorldPosition: false);
             float halfHeight = cam.orthographicSize, halfWidth = cam.aspect * halfHeight;
-            // Room for "00:00.00" to the left of the right edge.
-            Transform.LocalPosition = new Vector3(halfWidth - 8 * spritewidth - 12, halfHeight - 16.5f, 0.4f);
+            // Room for "00:00.00" between the coin counter and the pause cog.
+            Transform.LocalPosition = new Vector3(halfWidth - 8 * spritewidth - 60, halfHeight - 16.5f, 0.4f);
         }
         levelline = Line("level time", 0);
         gameline = Line("game time", -lineheight);

@@ -30,7 +30,7 @@ public class ui_scores : Component
     public List<string> shown = new();
     /// <summary>Each row's record line, level 1 first: best time and fewest deaths, "-" for none, "A" after an assisted record.</summary>
     public List<string> records = new();
-    public Vector2 recordoffset = new(4, -15);
+    public Vector2 recordoffset = new(4, -20);
     public spritefont totalfont;
 
     public override void Start()
@@ -64,7 +64,7 @@ public class ui_scores : Component
         Number(at + new Vector3(4, 0, 0), text);
         var bag = got == max && max > 0 ? bagfull : bagempty;
         if (bag != null) Sprite(at + new Vector3(52, 0, 0), bag, sortingOrder + 1, new Vector3(0.6f, 0.6f, 1));
-        string line = RecordLine(Runtime.Prefs, level, Runtime.Time.FixedRate);
+        string line = RecordLine(Runtime.Prefs, level, SavedProgress.StepsPerSecond);
         records.Add(line);
         TextLine.Create(Object, line, at + new Vector3(recordoffset, 0), true, sortingOrder + 1, new Vector4(0.85f, 0.9f, 1f, 1f));
     }

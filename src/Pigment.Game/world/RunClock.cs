@@ -48,5 +48,5 @@ public sealed class RunClock
     /// <summary>Steps of the whole-game run as they stand at this step.</summary>
     public int wholeGameSteps() => SavedProgress.RunSteps(gw.Runtime.Prefs) + (finished ? 0 : steps);
 
-    public string FormatSteps(long n) => SavedProgress.FormatTime(n, gw.Runtime.Time.FixedRate);
+    public string FormatSteps(long n) => SavedProgress.FormatTime(n, SavedProgress.StepsPerSecond);
 }

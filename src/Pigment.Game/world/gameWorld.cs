@@ -163,6 +163,16 @@ public class gameWorld : Component
 
     public const string TimerTemplate = "ui_timer";
 
+    // The game-speed assist slows the fixed steps themselves, so play stays the same play, only slower;
+    // times still count steps, so a slowed run reads as long as it would at full speed.
+    public override void Update()
+    {
+        int rate = SavedProgress.StepsPerSecond * SavedProgress.GameSpeed(Runtime.Prefs) / 100;
+        if (Runtime.Time.FixedRate != rate) Runtime.Time.FixedRate = rate;
+    }
+
+    public override void OnDestroy() => Runtime.Time.FixedRate = SavedProgress.StepsPerSecond;
+
     // ---- registry ----------------------------------------------------------------------------
 
     public void addcollider(collider2 c2) => registry.add(c2);
