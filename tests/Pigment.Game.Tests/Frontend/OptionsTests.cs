@@ -104,4 +104,25 @@ public sealed class OptionsTests : IDisposable
         run.Camera.shake(4, -4);
         Assert.Equal(new System.Numerics.Vector2(x, y), run.Camera.shake2d);
     }
+
+    [Fact]
+    public void Colour_cues_show_on_every_coloured_object_exactly_while_the_option_is_on()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("level2");
+        run.Runner.Run(3);
+        var cues = run.Runtime.FindObjectsOfType<colourCue>();
+        var blocks = run.Runtime.FindObjectsOfType<greenbox>();
+        Assert.NotEmpty(blocks);
+        Assert.True(cues.Count >= blocks.Count + run.Runtime.FindObjectsOfType<coltotem>().Count);
+        Assert.All(blocks, b => Assert.Equal(colourCue.IndexOf(b.colflag), b.GetComponent<colourCue>().colourIndex));
+        Assert.All(cues, c => Assert.False(c.shown));
+        SavedProgress.SetColourCues(run.Runtime.Prefs, true);
+        run.Runner.Run(1);
+        Assert.All(cues, c => Assert.True(c.shown));
+        Assert.All(cues, c => Assert.Equal(colourCue.ColourNames[c.colourIndex], c.badge.sprite.Name));
+        SavedProgress.SetColourCues(run.Runtime.Prefs, false);
+        run.Runner.Run(1);
+        Assert.All(cues, c => Assert.False(c.shown));
+    }
 }
