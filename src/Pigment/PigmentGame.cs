@@ -25,6 +25,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     AudioOutput audio;
     readonly WindowKeys windowKeys = new();
     WindowMode windowMode;
+    readonly DisplaySettings display;
     bool shutDown;
     volatile bool closeRequested;
     readonly Timing.FramePacer pacer = new();
@@ -46,7 +47,10 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
         };
         // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
-        windowMode = new WindowMode(Graphics, Window, runtime.Log, options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        display = new DisplaySettings(runtime.Prefs, Graphics, runtime.Log, rememberSize: options.Screenshot == null && options.Overview == null && replay == null && options.Record == null);
+        var (width, height) = display.StartSize(options);
+        windowMode = new WindowMode(Graphics, Window, runtime.Log, width, height, display.StartMode(options.Fullscreen));
+        display.Attach(windowMode);
         // The engine runs its own fixed step from the frame time; MonoGame just paces frames with vsync.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -100,13 +104,17 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         int rate = Graphics.SynchronizeWithVerticalRetrace ? runtime.Time.TargetFrameRate : 0;
         double paced = options.Screenshot == null && options.Overview == null ? pacer.Wait(rate) : 0;
         profile.Add(FrameProfile.Part.Wait, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
-        if (windowKeys.TakeFullscreenToggle()) windowMode.Toggle();
+        if (windowKeys.TakeFullscreenToggle()) display.Toggle();
+        display.Update();
         windowMode.Update();
+        // The overview draws the whole level at its own aspect: whole multiples of the view mean nothing there.
+        drawer.IntegerScale = display.IntegerScale && options.Overview == null;
         // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
         if (runtime.MainCamera is { } camera)
         {
             camera.ScreenWidth = BackBufferWidth;
             camera.ScreenHeight = BackBufferHeight;
+            camera.IntegerScale = drawer.IntegerScale;
         }
         if (!IsActive) windowKeys.LostFocus();
         // A screenshot or a replay runs the same whatever the desktop does with the window.

@@ -160,6 +160,27 @@ public class MenuArtTests : IDisposable
             }
     }
 
+    /// <summary>
+    /// Sheets drawn with the shared lettering, button faces and icons: a change to one of those
+    /// pieces redraws all of them, and the committed pictures must follow.
+    /// </summary>
+    [Fact]
+    public void The_committed_sheets_built_on_the_shared_menu_pieces_are_what_the_generator_draws_today()
+    {
+        string[] sharing = { "menu_pages", "menu_buttons", "levelplate", "endplate", "loading", "letters", "pausemenu", "help", "menu_scenes", "story", "studio", "title" };
+        var repo = Path.Combine(RepoRoot(), "content");
+        var fresh = Path.Combine(temp, "fresh");
+        foreach (var sheet in Program.AllSheets().Where(s => sharing.Contains(s.Name))) Program.Generate(sheet, fresh);
+        foreach (var name in sharing)
+            foreach (var ext in new[] { ".png", ".json" })
+            {
+                var committed = Path.Combine(repo, "sprites", name + ext);
+                Assert.True(File.Exists(committed), committed + " is not committed");
+                Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(fresh, "sprites", name + ext))),
+                    $"content/sprites/{name}{ext} is stale: run the art generator and commit what it writes");
+            }
+    }
+
     /// <summary>The front end is built against the names in docs/frontend-art.md: each one the doc lists must be drawn.</summary>
     [Fact]
     public void Every_sheet_and_frame_the_front_end_doc_lists_is_drawn()
