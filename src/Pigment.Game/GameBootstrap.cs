@@ -32,6 +32,7 @@ public static class GameBootstrap
             StartWhen = musicInBackground ? () => runtime.Time.FrameCount >= 10 : null,
         };
         runtime.Content.ClipGenerator = synth.Generate;
+        Frontend.SavedProgress.ApplyVolumes(runtime);
         // Last, so the services' own content can use generated sounds.
         PersistentServices.Ensure(runtime);
     }

@@ -50,7 +50,7 @@ public class GeneratorTests : IDisposable
         var dpad = Sheet(dir, "dpad").GetProperty("frames").EnumerateObject().Select(f => f.Name);
         Assert.Equal(new[] { "center", "up", "upright", "right", "rightdown", "down", "downleft", "left", "upleft" }, dpad);
         Assert.Equal(new[] { "up", "down" }, Sheet(dir, "button").GetProperty("frames").EnumerateObject().Select(f => f.Name));
-        Assert.Equal(new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "slash" }, Sheet(dir, "font").GetProperty("frames").EnumerateObject().Select(f => f.Name));
+        Assert.Equal(new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "slash", "colon", "dot" }, Sheet(dir, "font").GetProperty("frames").EnumerateObject().Select(f => f.Name));
         var glasses = Sheet(dir, "glasses").GetProperty("frames").EnumerateObject().Select(f => f.Name).ToList();
         Assert.Equal("shoot_0", glasses[7]);
 

@@ -46,6 +46,22 @@ public sealed class AudioMixer
         set => masterVolume = Clamp01(value);
     }
 
+    float musicVolume = 1f, effectsVolume = 1f;
+
+    /// <summary>Gain of the sources marked as music, 0..1 (the player's music slider).</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Clamp01(value);
+    }
+
+    /// <summary>Gain of every other source, 0..1 (the player's effects slider).</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Clamp01(value);
+    }
+
     /// <summary>Silence the output (the host's --mute); sources still play and advance.</summary>
     public bool Mute { get; set; }
 
@@ -174,7 +190,7 @@ public sealed class AudioMixer
         float p = s.pitch;
         if (!(p > 0)) return;
         double rate = Math.Min(p, MaxPitch) * (double)clip.SampleRate / SampleRate;
-        float gain = s.mute ? 0f : Clamp01(s.volume);
+        float gain = s.mute ? 0f : Clamp01(s.volume) * (s.music ? musicVolume : effectsVolume);
         // A clip still being made is silent, but its voice moves on all the same; one that would
         // be heard asks for its sound.
         if (data == null && half == null && gain > 0f) clip.Demand();

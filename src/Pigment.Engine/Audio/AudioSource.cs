@@ -17,6 +17,8 @@ public sealed class AudioSource : Component
     public bool playOnAwake;
     /// <summary>Silent, but the play position keeps moving.</summary>
     public bool mute;
+    /// <summary>Heard at the mixer's music volume instead of its effects volume.</summary>
+    public bool music;
 
     readonly object ownGate = new();
     AudioMixer mixer;

@@ -8,7 +8,7 @@ namespace Pigment.Game.Frontend;
 /// is not there. Nothing here caches a value: every reader asks the store at the moment it
 /// needs the answer, because the store outlives scenes and a delete-all may happen at any time.
 /// </summary>
-public static class SavedProgress
+public static partial class SavedProgress
 {
     public const string LevelsUnlockedKey = "levelsunlocked";
     /// <summary>Only its presence matters: it marks that the first-run set-up has run.</summary>

@@ -18,6 +18,8 @@ public class TitleScreen : Component
 
     public override void Start()
     {
+        // The title's own source is its music, heard at the music volume.
+        if (GetComponent<AudioSource>() is { } track) track.music = true;
         if (!SavedProgress.MusicOnForTitle(Runtime.Prefs) && GetComponent<AudioSource>() is { } music)
         {
             music.Stop();

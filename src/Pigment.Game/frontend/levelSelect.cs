@@ -121,6 +121,8 @@ public class levelSelect : Component
             soundon = false;
             if (uic != null) uic.soundon = false;
         }
+        // The camera's source is the menu music, heard at the music volume.
+        if (camtr?.Object.GetComponent<AudioSource>() is { } track) track.music = true;
         if (!SavedProgress.MusicOnForMenus(prefs) && camtr?.Object.GetComponent<AudioSource>() is { } music)
         {
             music.Stop();

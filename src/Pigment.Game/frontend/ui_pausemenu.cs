@@ -25,6 +25,8 @@ public class ui_pausemenu : Component
     /// <summary>The desktop's focus-pause toggle, the controller's button 5 when the menu has one.</summary>
     public uiButton focusbutton;
     public Sprite focusonsprite, focusoffsprite;
+    /// <summary>The options page (volumes, shake, flashing, cues, timer, assists), opened with the options key.</summary>
+    public ui_options options;
 
     public override void Awake()
     {
@@ -42,6 +44,7 @@ public class ui_pausemenu : Component
         else Runtime.Log.Warning($"scene '{Scene.Name}': pause menu '{Name}' needs its buttons 1 and 2 for the music and sound toggles");
         if (uic != null && uic.buttons.Count > 5) focusbutton = uic.buttons[5];
         tr = Transform;
+        AddOptionsPage();
         plr = Runtime.FindObjectOfType<Player>();
         gw = Runtime.FindObjectOfType<gameWorld>();
         cog ??= Runtime.FindObjectOfType<ui_cog>();
@@ -53,6 +56,13 @@ public class ui_pausemenu : Component
         if (!SavedProgress.SettingsWritten(prefs)) return;
         if (prefs.GetInt(SavedProgress.MusicKey, 0) != 0) musicbuttonOn(); else musicbuttonOff();
         if (prefs.GetInt(SavedProgress.SoundKey, 0) != 0) soundbuttonOn(); else soundbuttonOff();
+    }
+
+    void AddOptionsPage()
+    {
+        var backdrop = File.Exists(Path.Combine(Runtime.Content.PathOf("sprites"), "eyelid.json")) ? Runtime.Content.GetSheet("eyelid").Find("lid") : null;
+        options = ui_options.Create(Object, backdrop);
+        Pigment.Game.Services.TextLine.Create(Object, "O  OPTIONS", new Vector3(0, -160, -0.1f), true, 30, new Vector4(1, 1, 1, 0.8f));
     }
 
     bool justOpened;
@@ -69,6 +79,17 @@ public class ui_pausemenu : Component
         bool first = justOpened;
         justOpened = false;
         var input = Runtime.Input;
+        if (options != null)
+        {
+            if (!first && !options.holdsKeys && input.GetButtonDown(ui_options.OptionsButton)) options.toggle();
+            var focus = GetComponent<menuFocus>();
+            if (focus != null && focus.Enabled == options.isOpen)
+            {
+                focus.Enabled = !options.isOpen;
+                focus.rearm();
+            }
+            if (options.holdsKeys) return;
+        }
         // Enter is also the menu's press key: it works the focused button, not the whole menu.
         if (!first && input.GetButtonDown(StartButton) && !input.GetButtonDown(menuFocus.PressButton) && cog != null && cog.CanToggleNow)
         {

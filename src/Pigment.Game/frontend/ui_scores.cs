@@ -10,7 +10,8 @@ using TextLine = Pigment.Game.Services.TextLine;
 /// <summary>
 /// The scores page: for each of the twenty levels the coins banked out of the level's total,
 /// read from the saved progress as the page opens, in four columns of five, and the sum of all
-/// of them under the grid. A level with its coins banked shows a full coin bag.
+/// of them under the grid. A level with its coins banked shows a full coin bag; under each level
+/// its best time and fewest deaths.
 /// </summary>
 public class ui_scores : Component
 {
@@ -27,6 +28,9 @@ public class ui_scores : Component
 
     /// <summary>What each row shows, as "banked/total", level 1 first (for tests and the log).</summary>
     public List<string> shown = new();
+    /// <summary>Each row's record line, level 1 first: best time and fewest deaths, "-" for none, "A" after an assisted record.</summary>
+    public List<string> records = new();
+    public Vector2 recordoffset = new(4, -20);
     public spritefont totalfont;
 
     public override void Start()
@@ -60,6 +64,18 @@ public class ui_scores : Component
         Number(at + new Vector3(4, 0, 0), text);
         var bag = got == max && max > 0 ? bagfull : bagempty;
         if (bag != null) Sprite(at + new Vector3(52, 0, 0), bag, sortingOrder + 1, new Vector3(0.6f, 0.6f, 1));
+        string line = RecordLine(Runtime.Prefs, level, SavedProgress.StepsPerSecond);
+        records.Add(line);
+        TextLine.Create(Object, line, at + new Vector3(recordoffset, 0), true, sortingOrder + 1, new Vector4(0.85f, 0.9f, 1f, 1f));
+    }
+
+    /// <summary>A level's records as the page shows them: "1:02.50 X3", "- X-" when never finished, "A" marking an assisted record.</summary>
+    public static string RecordLine(Pigment.Engine.Storage.PreferenceStore prefs, int level, int stepsPerSecond)
+    {
+        int best = SavedProgress.BestTime(prefs, level), deaths = SavedProgress.FewestDeaths(prefs, level);
+        string time = best < 0 ? "-" : SavedProgress.FormatTime(best, stepsPerSecond) + (SavedProgress.BestTimeAssisted(prefs, level) ? "A" : "");
+        string died = deaths < 0 ? "-" : deaths.ToString(CultureInfo.InvariantCulture) + (SavedProgress.FewestDeathsAssisted(prefs, level) ? "A" : "");
+        return time + " X" + died;
     }
 
     spritefont Number(Vector3 centre, string text)

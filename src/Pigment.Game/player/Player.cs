@@ -75,6 +75,8 @@ public class Player : Component
     public int checkpointindex;
     public Vector4[] PUPIL_COLS = new Vector4[7];
     public int invulcounter;
+    /// <summary>The jump buffer and the ledge grace, idle unless their assists are on.</summary>
+    public readonly jumpAssist assist = new();
     public float invulrolling;
     public bool upLast;
     public bool upPressed;
@@ -199,6 +201,7 @@ public class Player : Component
 
     public override void FixedUpdate()
     {
+        gw?.clock.tick();
         if (state == DEATH)
         {
             deathstep();
@@ -234,18 +237,29 @@ public class Player : Component
         upLast = UP == 1;
 
         hitRect.vx *= dampingX;
+        assist.step();
         if (upPressed && (state == IDLE || state == WALKING)) jump();
+        else if (upPressed && state == JUMPING && !jumped && assist.takeGrace()) jump();
+        else if (upPressed) assist.missedPress(SavedProgress.JumpBuffer(Runtime.Prefs));
 
         if (state == JUMPING)
         {
-            if (hitRect.grounded) landinstep();
+            if (hitRect.grounded)
+            {
+                landinstep();
+                if (assist.takeBuffer()) jump();
+            }
             else
             {
                 float g = UP != 1 && jumped ? RELEASED_GRAVITY : GRAVITY;
                 hitRect.vy = hitRect.vy * dampingY - g;
             }
         }
-        else if (!hitRect.grounded) fall();
+        else if (!hitRect.grounded)
+        {
+            fall();
+            assist.walkedOff(SavedProgress.LedgeGrace(Runtime.Prefs));
+        }
 
         if (hitRect.vx != 0 || hitRect.vy != 0) hitRect.move();
         else hitRect.idle();
@@ -346,6 +360,8 @@ public class Player : Component
     /// <summary>Death by a hazard: the kind comes from what the body touched, electric first.</summary>
     public void death()
     {
+        // The invincibility assist: enemies, spikes, fire and sparks pass harmlessly (pits and crushers still reset the eye).
+        if (SavedProgress.Invincible(Runtime.Prefs)) return;
         cam?.shake(4, -4);
         if (pupilspr != null) pupilspr.Enabled = false;
         if (hitRect.isElectric)
@@ -438,6 +454,7 @@ public class Player : Component
         gfx.image_speed = WALK_ANIM_SPEED;
         gw.resetRiders();
         invulcounter = INVULNERABLE_TICKS;
+        assist.clear();
     }
 
     // ---- exits ----------------------------------------------------------------------------

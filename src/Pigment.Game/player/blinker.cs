@@ -78,9 +78,13 @@ public class blinker : Component
         return (o, o.Transform, r);
     }
 
+    /// <summary>Lid opacity of the quick colour-change blink while "reduce flashing" is set: the view dims instead of going black.</summary>
+    public const float SoftBlinkAlpha = 0.45f;
+
     public void blinkClose()
     {
         PlayBlinkSound();
+        SetLidAlpha(1f);
         ShowLids(true);
         state = CLOSING;
     }
@@ -90,6 +94,7 @@ public class blinker : Component
     public void fullBlink()
     {
         PlayBlinkSound();
+        SetLidAlpha(SavedProgress.ReduceFlashing(Runtime.Prefs) ? SoftBlinkAlpha : 1f);
         ShowLids(true);
         state = QUICKBLINK;
     }
@@ -152,6 +157,12 @@ public class blinker : Component
     {
         if (topLidTr != null) topLidTr.LocalScale = new Vector3(lidWid, lidHei, 1);
         if (bottomLidTr != null) bottomLidTr.LocalScale = new Vector3(lidWid, -lidHei, 1);
+    }
+
+    void SetLidAlpha(float a)
+    {
+        foreach (var r in new[] { topLidSpr, bottomLidSpr })
+            if (r != null) r.color = new Vector4(r.color.X, r.color.Y, r.color.Z, a);
     }
 
     void ShowLids(bool on)

@@ -194,6 +194,10 @@ public class camera : Component
     public void shake(float xamt, float yamt)
     {
         if (shake2d != Vector2.Zero) return;
+        // The player's shake option: full (exactly as asked), half, or none at all.
+        int percent = SavedProgress.ShakePercent(Runtime.Prefs);
+        if (percent == 0) return;
+        if (percent != 100) { xamt *= percent / 100f; yamt *= percent / 100f; }
         shake2d = shakeamount = new Vector2(xamt, yamt);
     }
 

@@ -72,7 +72,11 @@ public sealed class eyeGlasses
         sm?.playsound(sm.righteye_shoot, false, 0.4f, plr.Runtime.Random.Range(0.85f, 1.2f));
         var p = plr.tr.Position;
         if (plr.glassesFireFx != null)
-            mirror(Spawn.At(plr, plr.glassesFireFx, new Vector3(p.X + plr.facing * 14, p.Y + 1, p.Z - 0.01f)));
+        {
+            var flash = Spawn.At(plr, plr.glassesFireFx, new Vector3(p.X + plr.facing * 14, p.Y + 1, p.Z - 0.01f));
+            mirror(flash);
+            if (SavedProgress.ReduceFlashing(plr.Runtime.Prefs)) soften(flash);
+        }
         if (plr.glassesShotTemplate != null)
         {
             var shot = Spawn.At(plr, plr.glassesShotTemplate, new Vector3(p.X + plr.xaxis * 12, p.Y + 1, p.Z - 0.02f));
@@ -80,6 +84,16 @@ public sealed class eyeGlasses
             shot.GetComponent<glassesShot>()?.init(plr.facing * SHOT_SPEED);
         }
         plr.glassesGfx?.gotoandPlay(7);
+    }
+
+    /// <summary>Opacity and size of the muzzle flash while "reduce flashing" is set.</summary>
+    public const float SoftFlashAlpha = 0.35f, SoftFlashScale = 0.7f;
+
+    static void soften(SceneObject o)
+    {
+        var r = o.GetComponent<SpriteRenderer>();
+        if (r != null) r.color = new Vector4(r.color.X, r.color.Y, r.color.Z, r.color.W * SoftFlashAlpha);
+        o.LocalScale *= SoftFlashScale;
     }
 
     void mirror(SceneObject o)

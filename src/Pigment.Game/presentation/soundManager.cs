@@ -75,6 +75,7 @@ public class soundManager : Component
         if (!MusicOn) return;
         var v = MakeVoice();
         v.play(ac, looping);
+        if (v.sound != null) v.sound.music = true;
         v.targetvol = 1f;
         if (looping) musics.Add(v);
     }
@@ -84,6 +85,7 @@ public class soundManager : Component
         if (!MusicOn) return;
         var v = MakeVoice();
         v.play(ac, looping, vol);
+        if (v.sound != null) v.sound.music = true;
         v.targetvol = vol;
         if (looping) musics.Add(v);
     }

@@ -36,6 +36,8 @@ public class soundObject : Component
         }
         sound.clip = ac;
         sound.loop = looping;
+        // Voices are reused: an effect after a music track is an effect again.
+        sound.music = false;
         sound.Play();
         hasplayed = true;
     }

@@ -6,7 +6,7 @@ namespace Pigment.Game.Presentation;
 
 /// <summary>
 /// Every number on screen: one glyph object per character, left-aligned from
-/// (<see cref="xoffset"/>, <see cref="yoffset"/>). It knows the ten digits and the slash; any
+/// (<see cref="xoffset"/>, <see cref="yoffset"/>). It knows the ten digits, the slash, the colon and the point; any
 /// other character keeps its slot but shows nothing.
 /// </summary>
 public class spritefont : Component
@@ -67,6 +67,8 @@ public class spritefont : Component
     {
         >= '0' and <= '9' => c - '0',
         '/' => 10,
+        ':' => 11,
+        '.' => 12,
         _ => -1,
     };
 

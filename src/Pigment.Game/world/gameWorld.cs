@@ -88,6 +88,8 @@ public class gameWorld : Component
     internal readonly ColourState colours;
     internal readonly LevelBookkeeping bookkeeping;
     internal readonly LevelAchievements achievementChecks;
+    /// <summary>The visit's time and deaths, for the records and the timer.</summary>
+    public readonly RunClock clock;
 
     public gameWorld()
     {
@@ -102,6 +104,7 @@ public class gameWorld : Component
         colours = new ColourState(this, audio);
         bookkeeping = new LevelBookkeeping(this);
         achievementChecks = new LevelAchievements(this);
+        clock = new RunClock(this);
     }
 
     // Runs before every scene start of the level: bodies register with the world when they start.
@@ -150,7 +153,50 @@ public class gameWorld : Component
     ObjectTemplate Required(ObjectTemplate t, string field) =>
         t ?? throw new ContentException($"scene '{Scene.Name}': gameWorld on '{Name}' needs the template field '{field}'");
 
-    public override void Start() => audio.start();
+    public override void Start()
+    {
+        audio.start();
+        AddColourCues();
+        // The timer is always there and hides itself while its option is off, so switching it applies at once.
+        if (Runtime.Content.HasTemplate(TimerTemplate))
+            Runtime.Content.Instantiate(Scene, Runtime.Content.GetTemplate(TimerTemplate)).GetComponent<speedrunTimer>()?.attach(this);
+    }
+
+    public const string TimerTemplate = "ui_timer";
+
+    // Every object that carries a colour gets its cue; each shows only while the option is on.
+    void AddColourCues()
+    {
+        if (!File.Exists(Path.Combine(Runtime.Content.PathOf("sprites"), colourCue.Sheet + ".json"))) return;
+        foreach (var g in Runtime.FindObjectsOfType<greenbox>()) Cue(g.Object, g.colflag);
+        foreach (var b in Runtime.FindObjectsOfType<blindobj>()) Cue(b.Object, b.colflag);
+        foreach (var t in tot) Cue(t.Object, ColourTable.FromFlags(t.isblue, t.isgreen, t.ispink, t.ispurple, t.isred, t.isyellow));
+    }
+
+    void Cue(SceneObject o, int colour)
+    {
+        // Over the body where there is one, else over the picture: its pivot may sit at a corner.
+        var body = o.GetComponent<collider2>();
+        var sprite = o.GetComponent<Pigment.Engine.Rendering.SpriteRenderer>()?.sprite;
+        Vector2 size = new(25, 25), centre = Vector2.Zero;
+        if (body != null) (size, centre) = (new Vector2(body.width, body.height), new Vector2(body.x_offset, body.y_offset));
+        else if (sprite != null)
+        {
+            size = sprite.WorldSize;
+            centre = new Vector2((0.5f - sprite.Pivot.X) * size.X, (sprite.Pivot.Y - 0.5f) * size.Y);
+        }
+        colourCue.Attach(Runtime, o, colour, size.X, size.Y, centre);
+    }
+
+    // The game-speed assist slows the fixed steps themselves, so play stays the same play, only slower;
+    // times still count steps, so a slowed run reads as long as it would at full speed.
+    public override void Update()
+    {
+        int rate = SavedProgress.StepsPerSecond * SavedProgress.GameSpeed(Runtime.Prefs) / 100;
+        if (Runtime.Time.FixedRate != rate) Runtime.Time.FixedRate = rate;
+    }
+
+    public override void OnDestroy() => Runtime.Time.FixedRate = SavedProgress.StepsPerSecond;
 
     // ---- registry ----------------------------------------------------------------------------
 
@@ -223,10 +269,18 @@ public class gameWorld : Component
     public void activateCheckpoint() => bookkeeping.activateCheckpoint();
 
     /// <summary>A level finished: chapter and bonus achievements, and the coins banked once when all were taken.</summary>
-    public void LevelCompletionChecks() => achievementChecks.LevelCompletionChecks();
+    public void LevelCompletionChecks()
+    {
+        clock.finish();
+        achievementChecks.LevelCompletionChecks();
+    }
 
     /// <summary>A death: the count-based achievements, and one for the kind ("burn", "electric", "crushed").</summary>
-    public void DeathChecks(string deathtype) => achievementChecks.DeathChecks(deathtype);
+    public void DeathChecks(string deathtype)
+    {
+        clock.died();
+        achievementChecks.DeathChecks(deathtype);
+    }
 
     // ---- input -------------------------------------------------------------------------------
 

@@ -33,6 +33,24 @@ public class AudioMixerTests
     }
 
     [Theory]
+    // music slider, effects slider, is the source music, expected RMS of a 0.5 sine
+    [InlineData(1f, 1f, false, 0.35355)]
+    [InlineData(0.3f, 1f, true, 0.10607)]
+    [InlineData(0.3f, 1f, false, 0.35355)]    // the music slider leaves effects alone
+    [InlineData(1f, 0.5f, false, 0.17678)]
+    [InlineData(1f, 0f, true, 0.35355)]       // and the effects slider leaves music alone
+    [InlineData(0f, 1f, true, 0)]
+    public void The_music_and_effects_volumes_scale_only_their_own_sources(float musicVolume, float effectsVolume, bool isMusic, double rms)
+    {
+        using var rig = new AudioRig();
+        var s = rig.Source(Sine(441, 1), loop: true, volume: 1f);
+        s.music = isMusic;
+        rig.Mixer.MusicVolume = musicVolume;
+        rig.Mixer.EffectsVolume = effectsVolume;
+        Assert.Equal(rms, Rms(Left(rig.Render(Rate))), 3);
+    }
+
+    [Theory]
     // clip rate, pitch, expected frequency and sounding length in the 44.1 kHz mix
     [InlineData(44100, 1f, 441, 1.0)]
     [InlineData(44100, 2f, 882, 0.5)]

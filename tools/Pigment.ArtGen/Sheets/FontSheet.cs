@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Pigment.ArtGen;
 
 /// <summary>
-/// The sprite font of every number on screen: the digits 0-9 and the slash, white strokes with
-/// a dark outline so they read on any background. Frames "0" … "9" and "slash".
+/// The sprite font of every number on screen: the digits 0-9, the slash, the colon and the point, white strokes with
+/// a dark outline so they read on any background. Frames "0" … "9", "slash", "colon" and "dot".
 /// </summary>
 public sealed class FontSheet : Sheet
 {
@@ -22,6 +22,21 @@ public sealed class FontSheet : Sheet
             b.Frame(d.ToString(System.Globalization.CultureInfo.InvariantCulture), W, H, c => Draw(c, Glyph(k)));
         }
         b.Frame("slash", W, H, c => Draw(c, Slash()));
+        // The timer's m:ss.cc needs a colon and a point.
+        b.Frame("colon", W, H, c => Draw(c, Dots(4.5f, 10.5f)));
+        b.Frame("dot", W, H, c => Draw(c, Dots(11.8f)));
+    }
+
+    // Round dots drawn as zero-length strokes, so the round caps make discs of the stroke width.
+    internal static SKPath Dots(params float[] ys)
+    {
+        using var b = new SKPathBuilder();
+        foreach (var y in ys)
+        {
+            b.MoveTo(5f, y);
+            b.LineTo(5f, y + 0.01f);
+        }
+        return b.Detach();
     }
 
     static void Draw(SKCanvas c, SKPath design)

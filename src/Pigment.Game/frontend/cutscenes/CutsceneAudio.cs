@@ -25,6 +25,7 @@ public static class CutsceneAudio
     public static void StartMusic(EngineRuntime runtime, AudioSource music)
     {
         if (music == null || !MusicOn(runtime)) return;
+        music.music = true;
         music.Play();
     }
 }
