@@ -14,6 +14,8 @@ public static class CommandLine
           --headless --steps N      no window: run N fixed steps with their frames, then quit
           --screenshot FILE         write a PNG of the window after --frames N drawn frames, then quit
           --frames N                number of frames to draw before the screenshot
+          --overview FILE           write a PNG of the whole level at its start, then quit
+          --colours all             with --overview: every colour of the level on
           --window WxH              initial window size in pixels (default 1280x720)
           --replay FILE             play back recorded input instead of reading the devices
           --record FILE             record the input of every fixed step to FILE
@@ -67,6 +69,8 @@ public static class CommandLine
                 case "--steps": o.Steps = Positive(arg, Value("N")); break;
                 case "--screenshot": o.Screenshot = Value("FILE"); break;
                 case "--frames": o.Frames = Positive(arg, Value("N")); break;
+                case "--overview": o.Overview = Value("FILE"); break;
+                case "--colours": o.AllColours = Colours(arg, Value("all")); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = Size(arg, Value("WxH")); break;
                 case "--replay": o.Replay = Value("FILE"); break;
                 case "--record": o.Record = Value("FILE"); break;
@@ -92,9 +96,11 @@ public static class CommandLine
         if (!o.Headless && o.Steps > 0) throw new CommandLineException("--steps only goes with --headless");
         if (o.Screenshot != null && o.Frames == 0) throw new CommandLineException("--screenshot needs --frames N");
         if (o.Screenshot == null && o.Frames > 0) throw new CommandLineException("--frames only goes with --screenshot");
+        if (o.AllColours && o.Overview == null) throw new CommandLineException("--colours only goes with --overview");
+        if (o.Overview != null && o.Screenshot != null) throw new CommandLineException("--overview and --screenshot cannot be used together");
         if (o.Replay != null && o.Record != null) throw new CommandLineException("--replay and --record cannot be used together");
         if (o.Headless)
-            foreach (var windowOnly in new[] { "--screenshot", "--window", "--fullscreen" })
+            foreach (var windowOnly in new[] { "--screenshot", "--overview", "--window", "--fullscreen" })
                 if (seen.Contains(windowOnly)) throw new CommandLineException($"{windowOnly} needs a window, so it cannot go with --headless");
     }
 
@@ -104,6 +110,10 @@ public static class CommandLine
             throw new CommandLineException($"option {option}: '{text}' is not a whole number");
         return v;
     }
+
+    static bool Colours(string option, string text) => text == "all"
+        ? true
+        : throw new CommandLineException($"option {option}: '{text}' is not a choice (the one choice is 'all')");
 
     static int Positive(string option, string text)
     {

@@ -24,4 +24,7 @@ public sealed class HostOptions
     public int WindowHeight = 720;
     /// <summary>WAV file that receives everything the mixer rendered (tests listen to it).</summary>
     public string CaptureAudio;
+    /// <summary>PNG of the whole level at its start (review tool); AllColours turns every colour on first.</summary>
+    public string Overview;
+    public bool AllColours;
 }

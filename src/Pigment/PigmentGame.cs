@@ -102,7 +102,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         var keyboard = Keyboard.GetState();
         // A screenshot shows the scene as the engine alone makes it: a stray click or key on the
         // desktop it runs on must not change the picture.
-        if (!replaying && options.Screenshot == null)
+        if (!replaying && options.Screenshot == null && options.Overview == null)
         {
             var raw = devices.Read(keyboard, IsActive, BackBufferWidth, BackBufferHeight);
             // Alt+Enter belongs to the window, not to the game's start button.
@@ -113,7 +113,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         // A screenshot or a replay must come out the same every run: one fixed step per drawn
         // frame. A recording too, so each recorded step is played back inside the same frame it
         // was taken in (a key's went-down lasts a frame, and a frame may hold several steps).
-        if (options.Screenshot != null || replaying || options.Record != null) runtime.RunFrame();
+        if (options.Screenshot != null || options.Overview != null || replaying || options.Record != null) runtime.RunFrame();
         else runtime.Tick(FrameSeconds(gameTime.ElapsedGameTime, runtime.Time));
         audio.Update();
         if (runtime.QuitRequested) Exit();
@@ -123,6 +123,13 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         FramesDrawn++;
+        if (options.Overview != null)
+        {
+            Overview.Save(GraphicsDevice, drawer, runtime, options.Overview, options.AllColours);
+            runtime.Log.Info($"overview written: {options.Overview}");
+            Exit();
+            return;
+        }
         if (options.Screenshot != null && FramesDrawn == options.Frames)
         {
             Screenshot.Save(GraphicsDevice, () => drawer.Draw(runtime, BackBufferWidth, BackBufferHeight), options.Screenshot);

@@ -34,7 +34,7 @@ public static class Screenshot
         Write(path, pixels, w, h);
     }
 
-    static void Write(string path, XnaColor[] pixels, int w, int h)
+    public static void Write(string path, XnaColor[] pixels, int w, int h)
     {
         var rgba = new byte[w * h * 4];
         for (int i = 0; i < pixels.Length; i++)
