@@ -13,7 +13,7 @@ using Player = Pigment.Game.Player.Player;
 public static class CityRoute
 {
     /// <summary>Walk in Dir (+1 right, -1 left, 0 stand) until the body's x passes To; with Until, until it holds instead.</summary>
-    public sealed record Leg(int Dir, float To, Jump[] Jumps, Func<PlayRun, bool> Until = null);
+    public sealed record Leg(int Dir, float To, Jump[] Jumps, Func<PlayRun, bool> Until = null, bool Settle = false);
 
     public static Leg Go(int dir, float to, params Jump[] jumps) => new(dir, to, jumps);
 
@@ -22,6 +22,9 @@ public static class CityRoute
 
     /// <summary>Stand still for some steps.</summary>
     public static Leg Wait(int steps) => new(0, steps, Array.Empty<Jump>());
+
+    /// <summary>Stand still until the eye has been on the ground for some steps, so the next jump is not pressed in the air.</summary>
+    public static Leg Settle(int steps = 8) => new(0, steps, Array.Empty<Jump>(), Settle: true);
 
     /// <summary>The named object's body, for conditions on where a platform or crate is.</summary>
     public static collider2 Body(PlayRun run, string name) =>
@@ -90,6 +93,11 @@ public static class CityRoute
     {
         var p = run.Player;
         if (l.Until != null) return l.Until(run);
+        if (l.Settle && (p.state == Player.JUMPING || !p.hitRect.grounded))
+        {
+            standing = 0;
+            return false;
+        }
         if (l.Dir > 0) return p.hitRect.x >= l.To;
         if (l.Dir < 0) return p.hitRect.x <= l.To;
         if (++standing < l.To) return false;
