@@ -27,6 +27,7 @@ public static class CommandLine
           --capture-audio FILE      also write everything the game plays to a WAV file
           --fullscreen              start in fullscreen (F11 or Alt+Enter toggles it)
           --verbose                 echo the log to stderr
+          --debug                   show the debug toggle in the menus (its "off" wipes the saves)
           --version                 print the game's version and quit
           --help                    show this text
         """;
@@ -81,6 +82,7 @@ public static class CommandLine
                 case "--capture-audio": o.CaptureAudio = Value("FILE"); break;
                 case "--fullscreen": o.Fullscreen = Flag(); break;
                 case "--verbose": o.Verbose = Flag(); break;
+                case "--debug": o.Debug = Flag(); break;
                 case "--help": o.Help = Flag(); break;
                 case "--version": o.Version = Flag(); break;
                 default: throw new CommandLineException($"unknown option {arg}");

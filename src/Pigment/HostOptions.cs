@@ -16,6 +16,8 @@ public sealed class HostOptions
     public bool Mute;
     public bool Fullscreen;
     public bool Verbose;
+    /// <summary>Menus show the debug toggle (whose "off" empties the saved progress).</summary>
+    public bool Debug;
     public bool Help;
     /// <summary>Content folder to play instead of the repo's content/ (tests use their own).</summary>
     public string Content;

@@ -20,7 +20,7 @@ public class CommandLineTests
         {
             "--scene", "Level3", "--screenshot", "shot.png", "--frames", "30", "--window", "1000x700",
             "--record", "run.rec", "--data-dir", "/tmp/d", "--content", "c", "--seed=-5", "--mute",
-            "--capture-audio", "a.wav", "--fullscreen", "--verbose",
+            "--capture-audio", "a.wav", "--fullscreen", "--verbose", "--debug",
         });
         Assert.Equal("Level3", o.Scene);
         Assert.Equal("shot.png", o.Screenshot);
@@ -30,7 +30,7 @@ public class CommandLineTests
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("c", o.Content);
         Assert.Equal(-5, o.Seed);
-        Assert.True(o.Mute && o.Fullscreen && o.Verbose);
+        Assert.True(o.Mute && o.Fullscreen && o.Verbose && o.Debug);
         Assert.Equal("a.wav", o.CaptureAudio);
 
         var h = CommandLine.Parse(new[] { "--headless", "--steps", "120", "--replay", "in.rec" });
@@ -73,7 +73,7 @@ public class CommandLineTests
     public void TheUsageTextListsEveryOptionTheParserKnows()
     {
         foreach (var option in new[] { "--scene", "--headless", "--steps", "--screenshot", "--frames", "--window", "--replay",
-                     "--record", "--data-dir", "--content", "--seed", "--mute", "--capture-audio", "--fullscreen", "--verbose", "--help" })
+                     "--record", "--data-dir", "--content", "--seed", "--mute", "--capture-audio", "--fullscreen", "--verbose", "--debug", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

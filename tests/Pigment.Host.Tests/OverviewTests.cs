@@ -1,8 +1,8 @@
 namespace Pigment.Host.Tests;
 
 /// <summary>
-/// The whole-level picture of level1: 200 x 24 cells drawn at a pixel per unit, so world (x, y)
-/// lands on pixel (x, 575 - y). Its red bridge (cells 168..179 of row 3, y 50..75) is a dashed
+/// The whole-level picture of level1: 207 x 24 cells drawn at a pixel per unit, so world (x, y)
+/// lands on pixel (x, 575 - y). Its red bridge (cells 175..186 of row 3, y 50..75) is a dashed
 /// ghost until every colour is on.
 /// </summary>
 public sealed class OverviewTests : IClassFixture<WindowSmokeFixture>
@@ -30,10 +30,10 @@ public sealed class OverviewTests : IClassFixture<WindowSmokeFixture>
     {
         var plain = Overview("plain");
         var all = Overview("all", "--colours", "all");
-        Assert.Equal((5000, 600), (plain.Width, plain.Height));
-        Assert.Equal((5000, 600), (all.Width, all.Height));
+        Assert.Equal((5175, 600), (plain.Width, plain.Height));
+        Assert.Equal((plain.Width, plain.Height), (all.Width, all.Height));
         int redPlain = 0, redAll = 0;
-        for (int x = 4200; x < 4500; x += 3)
+        for (int x = 4375; x < 4675; x += 3)
             for (int y = 500; y < 525; y += 3)
             {
                 if (Reddish(plain.At(x, y))) redPlain++;

@@ -126,4 +126,115 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
         Assert.True(s.Length >= 2 * AudioOutput.BlockFrames * AudioOutput.MaxQueuedBlocks, $"{s.Length} samples");
         Assert.InRange(s.Max(v => Math.Abs((int)v)), 12500, 13200);
     }
+
+    // ---- the front end, on the game's own content --------------------------------------------
+
+    Screen ShootGame(string name, params string[] args)
+    {
+        if (fx.Display.Display == null) Assert.Fail(fx.Display.Problem);
+        var dir = fx.NewFolder(name);
+        var shot = Path.Combine(dir, "shot.png");
+        var r = HostProcess.Run(new[] { "--content", GameContent, "--data-dir", Path.Combine(dir, "data"), "--window", "1280x720", "--screenshot", shot, "--verbose" }
+            .Concat(args), fx.Display.Display, timeoutMs: 300_000);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.True(File.Exists(shot), r.ToString());
+        return new Screen(shot);
+    }
+
+    /// <summary>The repository's content folder, found upwards from the test binaries.</summary>
+    static string GameContent
+    {
+        get
+        {
+            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "content", "build.json"))) return Path.Combine(d.FullName, "content");
+            throw new DirectoryNotFoundException("no content/build.json above " + AppContext.BaseDirectory);
+        }
+    }
+
+    static void ExpectHue(Screen s, int x, int y, Func<(byte R, byte G, byte B), bool> hue, string what)
+    {
+        var c = s.At(x, y);
+        Assert.True(hue(c), $"{what} at ({x}, {y}) is {c}");
+    }
+
+    static bool IsBlue((byte R, byte G, byte B) c) => c.B > c.R + 60 && c.B > c.G + 30;
+    static bool IsGrey((byte R, byte G, byte B) c) => Math.Abs(c.R - c.G) < 12 && Math.Abs(c.G - c.B) < 24 && c.R > 60;
+    static bool IsGreen((byte R, byte G, byte B) c) => c.G > c.R + 50 && c.G > c.B + 40;
+    static bool IsRed((byte R, byte G, byte B) c) => c.R > c.G + 80 && c.R > c.B + 80;
+    static bool IsInk((byte R, byte G, byte B) c) => c.R < 110 && c.G < 110 && c.B < 130 && c.B >= c.R;
+
+    [Fact]
+    public void TheGameOpensOnTheStudioSplashAndACutsceneShowsItsStory()
+    {
+        // No --scene: the first scene of the build order, the studio splash, its badge landed.
+        var s = ShootGame("splash", "--frames", "200");
+        ExpectHue(s, 450, 360, IsTeal, "the studio's badge");
+        ExpectHue(s, 100, 100, IsCream, "the splash's cream");
+        // The intro's first beat: the forest in full colour under a blue sky.
+        s = ShootGame("intro", "--scene", "cutscene_intro", "--frames", "100");
+        ExpectHue(s, 40, 20, IsBlue, "the intro's sky");
+        ExpectHue(s, 640, 612, IsGreen, "the forest's grass");
+    }
+
+    static bool IsTeal((byte R, byte G, byte B) c) => c.G > c.R + 50 && c.B > c.R + 40;
+    static bool IsCream((byte R, byte G, byte B) c) => c.R > 230 && c.G > 225 && c.B > 200 && c.R > c.B;
+
+    [Fact]
+    public void TheLevelSelectOpensWithLevelOneOpenAndTheRestLocked()
+    {
+        // A fresh data folder is a fresh install.
+        var s = ShootGame("levelselect", "--scene", "LevelSelect", "--frames", "40");
+        // The first page: level 1 open (blue) at world (-40, 35) from the view's middle, level 2 locked (grey) beside it.
+        ExpectHue(s, 640 - 80, 360 - 70 + 10, IsBlue, "level 1's open face");
+        ExpectHue(s, 640 + 80, 360 - 70 + 10, IsGrey, "level 2's locked face");
+        ExpectHue(s, 640 + 240, 360 - 70 + 10, IsGrey, "level 3's locked face");
+        // The eyelids have opened: the top of the view is the page's sky, not black.
+        Assert.NotEqual(Black, s.At(640, 20));
+    }
+
+    [Fact]
+    public void TheTitleShowsTheColouredWorldTheGemsAndTheMenuOnceItsCoinsHaveRung()
+    {
+        // By frame 900 the six coins have rung and the menu has bounced into place.
+        var s = ShootGame("title", "--scene", "TitleScreen", "--frames", "900");
+        ExpectHue(s, 640, 20, IsBlue, "the sky, back in colour");
+        ExpectHue(s, 640 - 250, 378, IsBlue, "the blue gem");
+        ExpectHue(s, 640 + 268, 396, c => c.R > 200 && c.G > 160 && c.B < 120, "the yellow gem");
+        ExpectHue(s, 640, 700, IsInk, "the menu plate at the foot of the view");
+        Assert.NotEqual(Black, s.At(640, 20));
+    }
+
+    [Fact]
+    public void ThePauseMenuOpensOverLevelOneWithItsTogglesAndResume()
+    {
+        // A recorded start press 80 steps into level1, then 50 steps with the menu up.
+        var dir = fx.NewFolder("pause-replay");
+        var replay = Path.Combine(dir, "pause.jsonl");
+        var lines = new List<string> { "{\"format\":\"pigment-input\",\"version\":1,\"seed\":7,\"fixedRate\":60,\"scene\":\"level1\"}" };
+        for (int i = 0; i < 150; i++) lines.Add(i is 80 or 81 ? "{\"buttons\":[\"Android Start\",\"Start\"]}" : "{}");
+        File.WriteAllLines(replay, lines);
+        var s = ShootGame("pause", "--scene", "level1", "--replay", replay, "--frames", "130");
+        ExpectHue(s, 640, 420, IsInk, "the pause panel");
+        ExpectHue(s, 640 - 268, 296, c => c.R > 140 && c.B > 200 && c.G < 160, "the music toggle (on)");
+        ExpectHue(s, 640 - 150, 310, IsBlue, "the sound toggle (on)");
+        ExpectHue(s, 640 - 18, 318, c => c.R > 200 && c.G > 160 && c.B < 120, "the focus-pause toggle (on)");
+        ExpectHue(s, 640 + 75, 440, IsGreen, "RESUME");
+        // The level behind is dimmed: the grey ground at the foot of the view is darker than it is unpaused.
+        var ground = s.At(100, 700);
+        Assert.True(ground.R < 100, $"the dimmed ground is {ground}");
+    }
+
+    [Fact]
+    public void TheEndOfLevelPlateCountsTheRecordedRunsCoinsOverTheLevel()
+    {
+        var replay = Path.Combine(Path.GetDirectoryName(GameContent), "tests", "Pigment.Game.Tests", "Replays", "colour_level1.jsonl");
+        int steps = File.ReadLines(replay).Count() - 1;
+        // The run ends as the plate comes up; then its entrance and eight coins of seven steps.
+        var s = ShootGame("plate", "--scene", "level1", "--replay", replay, "--frames", (steps + 90).ToString());
+        ExpectHue(s, 640, 300, IsInk, "the plate");
+        ExpectHue(s, 640 - 210, 512, IsGreen, "CONTINUE");
+        ExpectHue(s, 640 + 210, 512, IsRed, "RETRY");
+        ExpectHue(s, 640, 225, IsBlue, "the plate's title band");
+    }
 }

@@ -46,6 +46,9 @@ public class TextLine : Component
         '/' => "slash",
         '-' => "dash",
         '\'' => "apostrophe",
+        ':' => "colon",
+        ',' => "comma",
+        '_' => "underscore",
         _ => null,
     };
 

@@ -20,6 +20,7 @@ public sealed class DeviceReader
     static readonly Dictionary<Keys, string> KeyNames = Enum.GetValues<Keys>().Distinct().ToDictionary(k => k, k => k.ToString());
 
     readonly SdlTouch touch = SdlTouch.TryOpen();
+    readonly bool clicksHeard = SdlClicks.Start();
     readonly Keys[] pressed = new Keys[256];
     readonly HashSet<Keys> tapped = new();
     bool mouseTouching;
@@ -50,6 +51,7 @@ public sealed class DeviceReader
         if (!windowActive || regained)
         {
             tapped.Clear();
+            if (clicksHeard) SdlClicks.TakePress();
             mouseTouching = false;
             return raw;
         }
@@ -88,7 +90,9 @@ public sealed class DeviceReader
     void ReadMouse(RawInput raw, int width, int height)
     {
         var mouse = Mouse.GetState();
-        bool down = mouse.LeftButton == ButtonState.Pressed;
+        // A click already let go again still counts as down for this one frame.
+        bool tappedSince = clicksHeard && SdlClicks.TakePress();
+        bool down = mouse.LeftButton == ButtonState.Pressed || tappedSince;
         bool inside = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
         // A touch begins only inside the window, and a drag that leaves it goes on until release.
         mouseTouching = down && (mouseTouching || inside);

@@ -35,25 +35,9 @@ internal sealed unsafe class SdlTouch
 
     public static SdlTouch TryOpen()
     {
-        foreach (var name in Candidates())
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            try { return new SdlTouch(lib); }
-            catch (EntryPointNotFoundException) { return null; }
-        }
-        return null;
-    }
-
-    static IEnumerable<string> Candidates()
-    {
-        string file = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        var baseDir = AppContext.BaseDirectory;
-        yield return Path.Combine(baseDir, file);
-        yield return Path.Combine(baseDir, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", file);
-        string arch = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "arm64" : "x64";
-        string os = OperatingSystem.IsWindows() ? "win" : OperatingSystem.IsMacOS() ? "osx" : "linux";
-        yield return Path.Combine(baseDir, "runtimes", OperatingSystem.IsMacOS() ? os : $"{os}-{arch}", "native", file);
-        yield return file;
+        if (SdlLibrary.Handle == IntPtr.Zero) return null;
+        try { return new SdlTouch(SdlLibrary.Handle); }
+        catch (EntryPointNotFoundException) { return null; }
     }
 
     /// <summary>Adds the fingers down now, scaled from SDL's 0..1 to the window's pixels.</summary>

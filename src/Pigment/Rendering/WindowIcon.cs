@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Pigment.Engine;
 
@@ -44,36 +43,21 @@ internal static unsafe class WindowIcon
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or DllNotFoundException)
         {
-            log.Info($"window icon: {path} could not be used ({e.Message}); the window keeps the default icon");
+            log.Warning($"window icon: {path} could not be used ({e.Message}); the window keeps the default icon");
         }
     }
 
     static class Sdl
     {
-        static readonly string[] Names = { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so" };
-
         public static bool TryBind(
             out delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, uint, uint, uint, IntPtr> create,
             out delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> set,
             out delegate* unmanaged[Cdecl]<IntPtr, void> free)
         {
-            create = null; set = null; free = null;
-            foreach (var name in Names)
-            {
-                // MonoGame has already loaded the library; this finds the same copy by its name
-                // beside the executable or through the loader's search.
-                if (!NativeLibrary.TryLoad(name, typeof(WindowIcon).Assembly, null, out var lib)) continue;
-                if (NativeLibrary.TryGetExport(lib, "SDL_CreateRGBSurfaceFrom", out var c)
-                    && NativeLibrary.TryGetExport(lib, "SDL_SetWindowIcon", out var s)
-                    && NativeLibrary.TryGetExport(lib, "SDL_FreeSurface", out var f))
-                {
-                    create = (delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, uint, uint, uint, IntPtr>)c;
-                    set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)s;
-                    free = (delegate* unmanaged[Cdecl]<IntPtr, void>)f;
-                    return true;
-                }
-            }
-            return false;
+            create = (delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, uint, uint, uint, IntPtr>)SdlLibrary.Export("SDL_CreateRGBSurfaceFrom");
+            set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)SdlLibrary.Export("SDL_SetWindowIcon");
+            free = (delegate* unmanaged[Cdecl]<IntPtr, void>)SdlLibrary.Export("SDL_FreeSurface");
+            return create != null && set != null && free != null;
         }
     }
 }

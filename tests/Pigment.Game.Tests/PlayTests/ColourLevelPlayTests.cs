@@ -46,8 +46,10 @@ public class ColourLevelPlayTests
         var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
         Assert.Equal(level + 1, saved.GetInt("levelsunlocked"));
         Assert.Equal(coins, saved.GetInt("levelcoins" + level));
-        // The plate is the next thing the exit shows; until it exists the exit says so.
-        Assert.Contains(run.Log.Lines, l => l.Contains("cannot show the end-of-level plate"));
+        // The exit's last act is to put up the end-of-level plate, with the level's tally.
+        var plate = run.Runtime.FindObjectOfType<endlevelPlate>();
+        Assert.NotNull(plate);
+        Assert.Equal((coins, coins), (plate.coinscollected, plate.coinsmax));
         Assert.True(GameServices.Client(run.Runtime).HasAchievement(GameServiceIds.achievement_lunch_money));
     }
 
@@ -59,13 +61,13 @@ public class ColourLevelPlayTests
 
         AssertFinishedWithEveryCoin(run, o, 1, 8);
         Assert.Equal(collider2.RED, o.World.colsactive);
-        Assert.Equal(1, o.World.gametiles.map[170, 3]);
+        Assert.Equal(1, o.World.gametiles.map[177, 3]);
         Assert.Equal(0.47f, o.World.sm.musics.Find(v => v.sound.clip == o.World.sm.colormusic).targetvol);
         Assert.Contains("showing red background!", run.Log.Lines);
     }
 
     [Fact]
-    public void Level2_green_and_blue_the_checkpoint_and_the_crate_on_the_switch_bank_all_nine_coins()
+    public void Level2_green_and_blue_the_checkpoint_and_the_crate_on_the_switch_raising_the_bridge_bank_all_nine_coins()
     {
         using var run = new PlayRun();
         var o = Run(run, "level2", "colour_level2.jsonl", 3000);
@@ -77,9 +79,13 @@ public class ColourLevelPlayTests
         Assert.Equal(1, chk.id);
         Assert.Equal(2, o.Player.checkpointindex);
         Assert.Equal(chk.spawnposition, o.Player.spawnposition);
-        // The crate was pushed along to the wall and rests on the switch.
+        // The crate was pushed along to the bump and rests on the switch, which raised the bridge
+        // out of the pit to the ground's height.
         Assert.True(run.Runtime.FindObjectOfType<objSwitch>().switchstate);
-        Assert.Equal(3037.5f, run.Runtime.FindObjectOfType<crate>().hitRect.x, 1);
+        Assert.Equal(2962.5f, run.Runtime.FindObjectOfType<crate>().hitRect.x, 1);
+        var bridge = run.Runtime.FindObjectsOfType<movingplat>();
+        Assert.Equal(3, bridge.Count);
+        Assert.All(bridge, b => Assert.Equal(75f, b.GetComponent<collider2>().y + 9f, 1));
     }
 
     [Fact]
@@ -96,6 +102,33 @@ public class ColourLevelPlayTests
         var yellow = Assert.Single(crates, c => c.GetComponent<greenbox>() != null);
         Assert.Equal(2487.5f, yellow.hitRect.x, 1);
         Assert.Equal(collider2.CRATE, yellow.hitRect.properties);
-        Assert.True(run.Runtime.FindObjectOfType<objSwitch>().switchstate);
+    }
+
+    [Fact]
+    public void Level5_the_rain_washes_blue_and_pink_out_shelters_keep_them_and_the_run_banks_all_eleven_coins_in_35_seconds()
+    {
+        using var run = new PlayRun();
+        var washes = 0;
+        var rec = ColourRoute.Replay("level5", "colour_level5.jsonl", ColourLevelRoutes.For("level5"), 4000, Exited);
+        int last = 0, exitStep = -1;
+        bool died = false;
+        ColourRoute.Play(run, rec, i =>
+        {
+            var p = run.Player;
+            died |= p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
+            if (exitStep < 0 && p.deathstate == Player.EXITLEVEL) exitStep = i;
+            int now = run.Runtime.FindObjectOfType<gameWorld>().colsactive;
+            if (last != 0 && now == 0) washes++;
+            last = now;
+        });
+        var o = new Outcome { World = run.Runtime.FindObjectOfType<gameWorld>(), Player = run.Player, StepOfExit = exitStep };
+
+        AssertFinishedWithEveryCoin(run, o, 5, 11);
+        Assert.False(died);
+        // The first rain takes blue, the one before the green bridge green, the one before pink pink;
+        // the shelters over the blue and pink bridges keep the colour that holds them up.
+        Assert.Equal(3, washes);
+        Assert.Equal(collider2.PINK, o.World.colsactive);
+        Assert.True(exitStep >= 35 * 60, $"the all-coin run reaches the exit after {exitStep / 60.0:0.0} s");
     }
 }

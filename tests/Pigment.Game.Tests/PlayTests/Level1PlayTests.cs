@@ -25,7 +25,7 @@ public class Level1PlayTests
     [Fact]
     public void The_recorded_run_crosses_the_whole_level_without_dying_and_the_camera_follows()
     {
-        var rec = Level1Route.Replay("level1_run.jsonl", Level1Route.ToTheEnd, 2000, p => p.hitRect.x >= 3900);
+        var rec = Level1Route.Replay("level1_run.jsonl", Level1Route.ToTheEnd, 2000, p => p.hitRect.x >= 4075);
         using var run = new PlayRun();
         bool died = false, canopyView = false;
         float highest = 0;
@@ -41,7 +41,7 @@ public class Level1PlayTests
         var player = run.Player;
         Assert.False(died);
         Assert.True(canopyView);
-        Assert.InRange(player.hitRect.x, 3900, 3950);
+        Assert.InRange(player.hitRect.x, 4075, 4125);
         Assert.Equal(88f, player.hitRect.y, 3);      // standing on the final meadow, 75 up
         Assert.True(player.hitRect.grounded);
         Assert.InRange(highest, 330, 400);             // the canopy jumps

@@ -20,13 +20,13 @@ public static class Level1Route
         new(960, 990, 30),     // over the little ledge
         new(1245, 1290, 30),   // the spikes
         new(1480, 1515, 30),   // the second gap
-        new(1760, 1790, 30),   // step
-        new(1835, 1865, 30),   // step
-        new(1975, 1995, 30),   // onto the floating stone
-        new(2150, 2195, 30),   // up onto the canopy
-        new(2380, 2410, 30),   // the canopy's spikes
-        new(2615, 2640, 30),   // onto the stone over the wide pit
-        new(2790, 2815, 30),   // and off it
+        new(1715, 1745, 30),   // up the first step, from the middle of the meadow
+        new(1890, 1915, 30),   // the second step, from the middle of the first
+        new(2080, 2100, 30),   // onto the floating stone
+        new(2300, 2325, 30),   // up onto the canopy
+        new(2555, 2585, 30),   // the canopy's spikes
+        new(2790, 2815, 30),   // onto the stone over the wide pit
+        new(2965, 2990, 30),   // and off it
     };
 
     /// <summary>Over the first step, then straight into the first gap.</summary>

@@ -47,6 +47,20 @@ public class SynthesizerTests : IDisposable
         Assert.Null(synth.Generate("no_such_clip"));
     }
 
+    [Fact]
+    public void Every_menu_sound_renders_as_a_short_mono_clip_within_range()
+    {
+        var synth = Game();
+        foreach (var name in new[] { "ui_press", "ui_release", "ui_locked", "ui_next", "ui_back", "ui_select", "ui_tally", "ui_tally_done", "ui_whoosh" })
+        {
+            var c = synth.Generate(name);
+            Assert.True(c != null, name);
+            Assert.Equal(1, c.Channels);
+            Assert.InRange(c.Length, 0.03, 1.0);
+            Assert.InRange(Peak(c), 0.3f, 1f);
+        }
+    }
+
     [Theory]
     [InlineData("forest")]
     [InlineData("city")]
@@ -71,6 +85,7 @@ public class SynthesizerTests : IDisposable
     [InlineData("music_boss")]
     [InlineData("music_title")]
     [InlineData("music_cutscene")]
+    [InlineData("music_menu")]
     public void Single_tracks_render_and_loop(string name)
     {
         var c = Game().Generate(name);
@@ -101,8 +116,8 @@ public class SynthesizerTests : IDisposable
     {
         var cache = Path.Combine(temp, "cache");
         var first = Game(cache).Generate("music_forest_grey");
-        Assert.True(File.Exists(Path.Combine(cache, "music_forest_grey.pcm")));
-        Assert.True(File.Exists(Path.Combine(cache, "music_forest_color.pcm")));
+        // One file per track of the piece, named by a hash of the track's name.
+        Assert.Equal(2, Directory.GetFiles(cache, "*.pcm").Length);
         var again = Game(null).Generate("music_forest_grey");
         Assert.Equal(first.Samples, again.Samples);
 

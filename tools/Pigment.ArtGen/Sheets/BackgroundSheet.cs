@@ -50,6 +50,46 @@ public abstract class BackgroundSheet : Sheet
 
     static void Layer(SheetBuilder b, string name, int h, Action<SKCanvas> draw) => b.Frame(name, W, h, draw, 0, 1);
 
+    /// <summary>
+    /// The chapter with every colour back, as one picture <paramref name="width"/> wide (at least
+    /// 640) and 360 high: the layers stacked on their feet at the bottom, the far row a little
+    /// higher, the 640 of the layers centred. <paramref name="overSky"/> draws between the sky and
+    /// the far row.
+    /// </summary>
+    public void DrawInColour(SKCanvas c, int width = W, Action<SKCanvas> overSky = null)
+    {
+        var blue = Palette.Colours[0].Colour;
+        var green = Palette.Colours[1].Colour;
+        var pink = Palette.Colours[2].Colour;
+        var purple = Palette.Colours[3].Colour;
+        var red = Palette.Colours[4].Colour;
+        var yellow = Palette.Colours[5].Colour;
+        float shift = (width - W) / 2f;
+        void At(int foot, int h, float dx, Action<SKCanvas> draw)
+        {
+            c.Save();
+            c.ClipRect(new SKRect(0, foot - h, width, foot));
+            c.Translate(shift + dx, foot - h);
+            draw(c);
+            c.Restore();
+        }
+        // The sky's gradient is level, so copies side by side fill a wider picture seamlessly.
+        for (int k = -1; k <= 1; k++) At(SkyH, SkyH, k * W, q => Sky(q, Palette.Light(blue, 0.55f), Palette.Light(blue, 0.15f), Palette.White));
+        // Rays long enough to run off a wide picture's edges as they run off a layer's.
+        At(SkyH, SkyH, 0, Sun(yellow, 160 + 2 * (width - W)));
+        if (overSky != null)
+        {
+            c.Save();
+            c.ClipRect(new SKRect(0, 0, width, SkyH));
+            overSky(c);
+            c.Restore();
+        }
+        At(SkyH - 50, FarH, 0, k => Wrap(k, q => Far(q, Palette.Light(purple, 0.35f), purple)));
+        At(SkyH, HillsH, 0, k => Wrap(k, q => Hills(q, Palette.Light(green, 0.2f), Palette.Dark(green, 0.1f), Palette.Dark(green, 0.35f))));
+        At(SkyH, MiddleH, 0, k => Wrap(k, q => Middle(q, Palette.Grey3, pink, Palette.Dark(pink, 0.3f))));
+        At(SkyH, FrontH, 0, k => Wrap(k, q => Front(q, red, Palette.Dark(red, 0.3f))));
+    }
+
     /// <summary>Draws a shape set three times, a width apart, so the picture joins up with itself.</summary>
     protected static void Wrap(SKCanvas c, Action<SKCanvas> draw)
     {
@@ -76,15 +116,15 @@ public abstract class BackgroundSheet : Sheet
         });
     }
 
-    static Action<SKCanvas> Sun(SKColor yellow) => c =>
+    static Action<SKCanvas> Sun(SKColor yellow, float rayLength = 160) => c =>
     {
         const float cx = 470, cy = 80;
         using var rays = Art.Fill(Palette.Alpha(Palette.Light(yellow, 0.5f), 0.35f));
         for (int k = 0; k < 12; k++)
         {
             float a = k * MathF.PI / 6;
-            using var ray = Art.Poly(cx, cy, cx + MathF.Cos(a - 0.09f) * 160, cy + MathF.Sin(a - 0.09f) * 160,
-                cx + MathF.Cos(a + 0.09f) * 160, cy + MathF.Sin(a + 0.09f) * 160);
+            using var ray = Art.Poly(cx, cy, cx + MathF.Cos(a - 0.09f) * rayLength, cy + MathF.Sin(a - 0.09f) * rayLength,
+                cx + MathF.Cos(a + 0.09f) * rayLength, cy + MathF.Sin(a + 0.09f) * rayLength);
             c.DrawPath(ray, rays);
         }
         using (var halo = Art.Fill(Palette.Alpha(Palette.Light(yellow, 0.6f), 0.5f))) c.DrawCircle(cx, cy, 48, halo);

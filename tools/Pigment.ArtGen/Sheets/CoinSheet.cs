@@ -7,7 +7,7 @@ public sealed class CoinSheet : Sheet
 {
     public override string Name => "coin";
 
-    const int Size = 32;
+    internal const int Size = 32;
 
     public override void Build(SheetBuilder b)
     {
@@ -17,7 +17,8 @@ public sealed class CoinSheet : Sheet
         b.Animation("greyspin", 8, Size, Size, (c, i) => Draw(c, i, grey.Light, grey.Mid, grey.Dark));
     }
 
-    static void Draw(SKCanvas c, int frame, SKColor light, SKColor mid, SKColor dark)
+    /// <summary>One frame of the spin, on a 32-pixel canvas (scale the canvas for a bigger coin).</summary>
+    internal static void Draw(SKCanvas c, int frame, SKColor light, SKColor mid, SKColor dark)
     {
         float angle = frame * MathF.PI / 8;
         float squeeze = MathF.Max(0.12f, MathF.Abs(MathF.Cos(angle)));

@@ -40,7 +40,7 @@ public sealed class FontSheet : Sheet
         design.Dispose();
     }
 
-    static SKPath Slash()
+    internal static SKPath Slash()
     {
         using var b = new SKPathBuilder();
         b.MoveTo(7.5f, 1.5f);
@@ -48,7 +48,7 @@ public sealed class FontSheet : Sheet
         return b.Detach();
     }
 
-    static SKPath Glyph(int d)
+    internal static SKPath Glyph(int d)
     {
         using var b = new SKPathBuilder();
         switch (d)

@@ -5,8 +5,9 @@ namespace Pigment.ArtGen;
 /// <summary>
 /// Capital letters, digits and a little punctuation for the words of the services' screens,
 /// in the number font's style (white strokes with a dark outline). Frames "A" … "Z", "0" … "9",
-/// "dot", "question", "exclaim", "slash", "dash", "apostrophe"; pivot at the left of the middle
-/// line, and each frame as wide as its letter, so a line of them sets itself.
+/// "dot", "question", "exclaim", "slash", "dash", "apostrophe", "colon", "comma", "underscore";
+/// pivot at the left of the middle line, and each frame as wide as its letter, so a line of them
+/// sets itself.
 /// </summary>
 public sealed class LetterSheet : Sheet
 {
@@ -52,7 +53,7 @@ public sealed class LetterSheet : Sheet
     }
 
     /// <summary>Stroke lists in a tiny path language: "M x,y", "L x,y", "C x1,y1 x2,y2 x,y", "O x0,y0 x1,y1" (an oval).</summary>
-    static SKPath Path(string[] strokes)
+    internal static SKPath Path(string[] strokes)
     {
         using var b = new SKPathBuilder();
         foreach (var stroke in strokes)
@@ -84,7 +85,7 @@ public sealed class LetterSheet : Sheet
     const string CurveC = "M 8.5,3 C 7.5,1.8 6.3,1.5 5.2,1.5 C 2.8,1.5 1.5,4 1.5,7 C 1.5,10 2.8,12.5 5.2,12.5 C 6.4,12.5 7.7,12 8.5,10.8";
     const string BowlP = "M 1.5,12.5 L 1.5,1.5 L 5.8,1.5 C 7.8,1.5 8.5,2.8 8.5,4.5 C 8.5,6.2 7.8,7.5 5.8,7.5 L 1.5,7.5";
 
-    static IEnumerable<(string Name, float Width, string[] Strokes)> Glyphs() => new (string, float, string[])[]
+    internal static IEnumerable<(string Name, float Width, string[] Strokes)> Glyphs() => new (string, float, string[])[]
     {
         ("A", 10, new[] { "M 1.5,12.5 L 5,1.5 L 8.5,12.5", "M 2.8,8.6 L 7.2,8.6" }),
         ("B", 10, new[] { "M 1.5,1.5 L 1.5,12.5 L 6,12.5 C 8,12.5 8.8,11.2 8.8,9.7 C 8.8,8 7.8,6.9 5.8,6.9 L 1.5,6.9", "M 1.5,1.5 L 5.6,1.5 C 7.4,1.5 8.2,2.6 8.2,4.2 C 8.2,5.8 7.4,6.9 5.8,6.9" }),
@@ -117,5 +118,8 @@ public sealed class LetterSheet : Sheet
         ("exclaim", 4, new[] { "M 2,1.5 L 2,9", "M 2,12.2 L 2,12.25" }),
         ("dash", 8, new[] { "M 1.5,7.5 L 6.5,7.5" }),
         ("apostrophe", 4, new[] { "M 2.2,1.5 L 1.8,4.5" }),
+        ("colon", 4, new[] { "M 2,5.2 L 2,5.25", "M 2,12 L 2,12.05" }),
+        ("comma", 4, new[] { "M 2.3,11.8 L 1.5,14" }),
+        ("underscore", 9, new[] { "M 1.5,13.3 L 7.5,13.3" }),
     };
 }

@@ -1,0 +1,195 @@
+using Pigment.Engine.Storage;
+using Pigment.Game.Tests.PlayTests;
+
+namespace Pigment.Game.Tests.Frontend;
+
+/// <summary>What the level select opens, locks and counts from the saved progress, and how it leaves.</summary>
+public class LevelSelectTests
+{
+    static levelSelect Open(PlayRun run, Action<PreferenceStore> saved = null)
+    {
+        saved?.Invoke(run.Runtime.Prefs);
+        run.Runner.LoadScene("LevelSelect");
+        run.Runner.Run(2);
+        return run.Runtime.FindObjectOfType<levelSelect>();
+    }
+
+    /// <summary>A store as the first-run set-up leaves it, with some levels open.</summary>
+    static Action<PreferenceStore> Unlocked(int levels, params (int Level, int Coins)[] banked) => p =>
+    {
+        SavedProgress.RunFirstRunSetup(p);
+        p.SetInt("levelsunlocked", levels);
+        foreach (var (l, c) in banked) p.SetInt("levelcoins" + l, c);
+        p.Save();
+    };
+
+    [Fact]
+    public void A_fresh_install_runs_the_set_up_and_opens_only_level_one_and_the_intro()
+    {
+        using var run = new PlayRun();
+        var ls = Open(run);
+        var prefs = run.Runtime.Prefs;
+        Assert.Equal(1, prefs.GetInt("levelsunlocked"));
+        Assert.True(prefs.HasKey("coinscollected"));
+        Assert.Equal(0, prefs.GetInt("glassesunlocked", -1));
+        Assert.Equal((1, 1), (prefs.GetInt("music"), prefs.GetInt("sound")));
+        Assert.Equal(new[] { "level" }.Concat(Enumerable.Repeat("locked", 19)), ls.levelButtons.Select(b => b.tag));
+        Assert.Equal(new[] { "cutscene", "locked", "locked", "locked" }, ls.cutsceneButtons.Select(b => b.tag));
+        Assert.Equal(ls.buttonSprites[3], ls.levelButtons[0].spr.sprite);
+        Assert.Equal(ls.buttonSprites[0], ls.levelButtons[1].spr.sprite);
+        // The counters wait for the next visit.
+        Assert.Equal("", ls.sprf0.str);
+        Assert.Equal("", ls.sprf1.str);
+        // What was written reached the disk in one save.
+        Assert.Equal(1, new PreferenceStore(prefs.DataDir, null).GetInt("levelsunlocked"));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(6, 6, 1)]
+    [InlineData(7, 7, 2)]
+    [InlineData(13, 13, 2)]
+    [InlineData(14, 14, 3)]
+    [InlineData(20, 20, 3)]
+    [InlineData(21, 20, 4)]
+    public void Levels_unlocked_open_that_many_level_buttons_and_the_cutscenes_of_the_chapters_reached(int unlocked, int openLevels, int openCutscenes)
+    {
+        using var run = new PlayRun();
+        var ls = Open(run, Unlocked(unlocked));
+        Assert.Equal(openLevels, ls.levelUnlocked.Count(o => o));
+        Assert.All(ls.levelButtons.Take(openLevels), b => Assert.Equal("level", b.tag));
+        Assert.All(ls.levelButtons.Skip(openLevels), b => Assert.Equal("locked", b.tag));
+        Assert.Equal(openCutscenes, ls.cutsceneUnlocked.Count(o => o));
+        Assert.All(ls.cutsceneButtons.Take(openCutscenes), b => Assert.Equal("cutscene", b.tag));
+    }
+
+    [Fact]
+    public void Banked_coins_of_open_levels_count_towards_the_glasses_and_change_their_buttons()
+    {
+        using var run = new PlayRun();
+        // Level 5's coins are banked but it is not open: the screen does not count them.
+        var ls = Open(run, Unlocked(2, (1, 15), (5, 11)));
+        Assert.Equal("275", ls.sprf0.str);
+        Assert.Equal("275", ls.sprf1.str);
+        Assert.Equal(1, ls.levelAllCoins);
+        Assert.Equal(1, run.Runtime.FindObjectOfType<achievements>().levelsAllCoins);
+        Assert.Equal(ls.buttonSprites[4], ls.levelButtons[0].spr.sprite);
+        Assert.Equal(ls.buttonSprites[3], ls.levelButtons[1].spr.sprite);
+        Assert.Equal(ls.buttonSprites[0], ls.levelButtons[4].spr.sprite);
+    }
+
+    [Theory]
+    [InlineData(290, 1, "0")]
+    [InlineData(289, 0, "1")]
+    public void The_glasses_open_when_the_open_levels_hold_290_banked_coins(int banked, int glasses, string missing)
+    {
+        using var run = new PlayRun();
+        var ls = Open(run, Unlocked(21, Enumerable.Range(1, 20).Select(l => (l, l == 20 ? banked - 19 * 14 : 14)).ToArray()));
+        Assert.Equal(glasses, run.Runtime.Prefs.GetInt("glassesunlocked"));
+        Assert.Equal(missing, ls.sprf0.str);
+    }
+
+    [Fact]
+    public void Debug_mode_opens_everything_even_on_a_fresh_install_and_writes_nothing()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("LevelSelect");
+        var ls = run.Runtime.FindObjectOfType<levelSelect>();
+        // Opened once as a fresh install; now the store is empty again and the screen in debug mode.
+        run.Runtime.Prefs.DeleteAll();
+        ls.debugmode = true;
+        ls.InitialState();
+        Assert.All(ls.levelButtons, b => Assert.Equal("level", b.tag));
+        Assert.All(ls.cutsceneButtons, b => Assert.Equal("cutscene", b.tag));
+        foreach (var key in new[] { "levelsunlocked", "coinscollected", "music", "sound", "deaths", "glassesunlocked", "levelcoins1" })
+            Assert.False(run.Runtime.Prefs.HasKey(key), key);
+    }
+
+    [Fact]
+    public void Sound_off_silences_the_menu_and_music_off_stops_the_camera_music()
+    {
+        using var run = new PlayRun();
+        var ls = Open(run, p => { Unlocked(3)(p); p.SetInt("sound", 0); p.SetInt("music", 0); p.Save(); });
+        var menu = ls.uic;
+        Assert.False(ls.soundon || menu.soundon);
+        Assert.False(run.Runtime.MainCamera.GetComponent<Pigment.Engine.Audio.AudioSource>().Enabled);
+        // None of the page buttons makes a sound.
+        foreach (var tag in new[] { "next0", "back1", "next1", "back2" })
+        {
+            menu.audio.Stop();
+            var b = menu.buttons[Menu.IndexOfTag(menu, tag)];
+            menu.Press(b);
+            menu.Release(b);
+            Assert.False(menu.audio.isPlaying, tag);
+        }
+    }
+
+    [Fact]
+    public void A_locked_button_only_plays_the_locked_sound_and_the_menu_stays_live()
+    {
+        using var run = new PlayRun();
+        var ls = Open(run);
+        Menu.TapButton(run, ls.uic, 1);
+        Assert.Equal(ls.uic.lockedsound, ls.uic.audio.clip);
+        Assert.True(ls.uic.audio.isPlaying);
+        Assert.Equal(-1, ls.timer);
+        Assert.True(ls.uic.active);
+    }
+
+    [Fact]
+    public void A_button_whose_scene_is_not_built_answers_like_a_locked_one_and_nothing_waits()
+    {
+        const int level = 4; // open, but level4 has no map yet
+        using var run = new PlayRun();
+        var ls = Open(run, Unlocked(7));
+        var menu = ls.uic;
+        Menu.TapButton(run, menu, level - 1);
+        Assert.Equal(menu.lockedsound, menu.audio.clip);
+        Assert.Equal(-1, ls.timer);
+        Assert.True(menu.active);
+        Assert.Contains(run.Log.Lines, l => l.Contains("is not built yet"));
+        // A level that is built still goes.
+        Menu.TapButton(run, menu, 2);
+        Assert.Equal(("level3", 12), (ls.scenetar, ls.timer));
+    }
+
+    [Fact]
+    public void A_second_pick_during_the_countdown_replaces_the_first_and_only_it_loads()
+    {
+        using var run = new PlayRun();
+        var ls = Open(run, Unlocked(3));
+        Assert.True(ls.gotoLevel(ls.levelButtons[0]));
+        run.Runner.Run(5);
+        Assert.True(ls.gotoLevel(ls.levelButtons[1]));
+        Assert.Equal(13, ls.timer);
+        Assert.True(Menu.RunUntilScene(run, "level2", 600));
+        Assert.DoesNotContain(run.Log.Lines, l => l == "scene loaded: level1");
+    }
+
+    [Fact]
+    public void Leaving_drops_the_menu_away_closes_the_eyes_at_row_nine_and_shows_the_loading_screen()
+    {
+        using var run = new PlayRun();
+        var ls = Open(run, Unlocked(1));
+        var blink = run.Runtime.FindObjectOfType<blinker>();
+        run.Runner.Run(40);
+        Assert.Equal(blinker.STILL, blink.state);
+        Assert.False(blink.topLidSpr.Enabled);
+        float y0 = ls.Transform.Position.Y;
+        Menu.TapButton(run, ls.uic, 0);
+        // The pick comes in the menu's step, after the screen's own: the release step plays row 13.
+        Assert.Equal(y0 + 2, ls.Transform.Position.Y, 3);
+        run.Runner.Run(4);
+        Assert.Equal(blinker.CLOSING, blink.state);
+        Assert.Equal(new System.Numerics.Vector3(0.86f, 0.9f, 1), ls.Transform.LocalScale);
+        run.Runner.Run(8);
+        // Fallen (the strip's own easing pulls back part of each drop) and shrunk to the last row.
+        Assert.True(ls.Transform.Position.Y < y0 - 10);
+        Assert.Equal(new System.Numerics.Vector3(0.12f, 0.08f, 1), ls.Transform.LocalScale);
+        Assert.Equal(1, ls.timer);
+        Assert.True(ls.loading);
+        Assert.NotNull(ls.loader);
+        Assert.All(ls.uic.buttons, b => Assert.False(b.spr.Enabled));
+        Assert.True(Menu.RunUntilScene(run, "level1", 600));
+    }
+}
