@@ -10,7 +10,7 @@ public class FactoryForgivingJumpTests(Xunit.Abstractions.ITestOutputHelper outp
 {
     const int Runs = 50, Most = 2;
 
-    public static TheoryData<string> Levels => new() { "level14" };
+    public static TheoryData<string> Levels => new() { "level14", "level15" };
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -39,6 +39,7 @@ public class FactoryLevelPlayTests
 
     [Theory]
     [InlineData(14, 16)]
+    [InlineData(15, 17)]
     public void The_all_coin_run_banks_every_coin_without_a_death_and_lasts_a_minute(int level, int coins)
     {
         using var run = new PlayRun();
@@ -57,6 +58,7 @@ public class FactoryLevelPlayTests
 
     [Theory]
     [InlineData(14, 15)]
+    [InlineData(15, 16)]
     public void The_short_run_reaches_the_exit_unlocks_the_next_level_and_banks_nothing(int level, int coins)
     {
         using var run = new PlayRun();
@@ -95,5 +97,27 @@ public class FactoryLevelPlayTests
         Assert.True(grills.Count >= 10);
         Assert.Equal(grills, seenLit);
         Assert.True(waitedAtTunnel);
+    }
+
+    [Fact]
+    public void Level15_every_cannon_is_seen_firing_and_the_run_gets_by_balls_without_a_hit()
+    {
+        using var run = new PlayRun();
+        var seenFiring = new HashSet<string>();
+        int mostBalls = 0;
+        var o = Run(run, "level15", allCoins: true, _ =>
+        {
+            var p = run.Player.hitRect;
+            foreach (var c in run.Runtime.FindObjectsOfType<cannon>())
+                if (c.state == cannon.FIRING && Math.Abs(p.x - c.Object.Position.X) < 320) seenFiring.Add(c.Object.Name);
+            mostBalls = Math.Max(mostBalls, run.Runtime.FindObjectsOfType<enm_flying>().Count(f => f.isbullet));
+        });
+
+        var cannons = run.Runtime.FindObjectsOfType<cannon>().Select(c => c.Object.Name).ToHashSet();
+        Assert.True(cannons.Count >= 8);
+        Assert.Equal(cannons, seenFiring);
+        // Balls in the air all over the level at once: the eye got by them, it was not spared them.
+        Assert.True(mostBalls >= 10, $"at most {mostBalls} balls in flight");
+        Assert.False(o.Died);
     }
 }
