@@ -103,4 +103,32 @@ public class ColourLevelPlayTests
         Assert.Equal(2487.5f, yellow.hitRect.x, 1);
         Assert.Equal(collider2.CRATE, yellow.hitRect.properties);
     }
+
+    [Fact]
+    public void Level5_the_rain_washes_blue_and_pink_out_shelters_keep_them_and_the_run_banks_all_eleven_coins_in_35_seconds()
+    {
+        using var run = new PlayRun();
+        var washes = 0;
+        var rec = ColourRoute.Replay("level5", "colour_level5.jsonl", ColourLevelRoutes.For("level5"), 4000, Exited);
+        int last = 0, exitStep = -1;
+        bool died = false;
+        ColourRoute.Play(run, rec, i =>
+        {
+            var p = run.Player;
+            died |= p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
+            if (exitStep < 0 && p.deathstate == Player.EXITLEVEL) exitStep = i;
+            int now = run.Runtime.FindObjectOfType<gameWorld>().colsactive;
+            if (last != 0 && now == 0) washes++;
+            last = now;
+        });
+        var o = new Outcome { World = run.Runtime.FindObjectOfType<gameWorld>(), Player = run.Player, StepOfExit = exitStep };
+
+        AssertFinishedWithEveryCoin(run, o, 5, 11);
+        Assert.False(died);
+        // The first rain takes blue, the one before the green bridge green, the one before pink pink;
+        // the shelters over the blue and pink bridges keep the colour that holds them up.
+        Assert.Equal(3, washes);
+        Assert.Equal(collider2.PINK, o.World.colsactive);
+        Assert.True(exitStep >= 35 * 60, $"the all-coin run reaches the exit after {exitStep / 60.0:0.0} s");
+    }
 }

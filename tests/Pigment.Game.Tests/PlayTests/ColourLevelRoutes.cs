@@ -10,6 +10,7 @@ public static class ColourLevelRoutes
         "level1" => Level1,
         "level2" => Level2,
         "level3" => Level3,
+        "level5" => Level5,
         _ => throw new ArgumentException(scene),
     };
 
@@ -19,6 +20,7 @@ public static class ColourLevelRoutes
         "level1" => Level1Finish,
         "level2" => Level2Finish,
         "level3" => Level3Finish,
+        "level5" => Level5Finish,
         _ => throw new ArgumentException(scene),
     };
 
@@ -30,6 +32,9 @@ public static class ColourLevelRoutes
 
     /// <summary>As the all-coin route, without the jump for the coin over the two-colour bridge.</summary>
     public static Leg[] Level2Finish => Level2[..^1].Append(new Leg(+1, 5000, Level2[^1].Jumps[..^1])).ToArray();
+
+    /// <summary>As the all-coin route, but under the pink step instead of onto it.</summary>
+    public static Leg[] Level5Finish => new[] { new Leg(+1, 8000, Level5[0].Jumps.Where(j => j.From != 5050).ToArray()) };
 
     /// <summary>As the all-coin route, but over the first yellow step and on along the ledge, under the stairs to the high coin.</summary>
     public static Leg[] Level3Finish => Level3[..^1]
@@ -72,5 +77,16 @@ public static class ColourLevelRoutes
         new(0, 40),
         new(+1, 5000, new Jump(2475, 2500, 30), new Jump(2600, 2620, 30), new Jump(2835, 2855, 30), new Jump(3060, 3080, 30),
             new Jump(3510, 3525, 30), new Jump(3758, 3775, 30), new Jump(4000, 4020, 30)),
+    };
+
+    /// <summary>
+    /// Blue over the first bridge, through the first rain (it washes blue out) to the coin beside
+    /// it, blue again, under the shelter across the second bridge; the checkpoint, green, up the
+    /// green pillar, through the rain with the green changer in it and over the green bridge;
+    /// pink, washed out, pink again, up the pink pillar and step, under the last shelter, the exit.
+    /// </summary>
+    public static readonly Leg[] Level5 =
+    {
+        new(+1, 8000, new Jump(2810, 2830, 30), new Jump(4810, 4830, 30), new Jump(5050, 5065, 30)),
     };
 }

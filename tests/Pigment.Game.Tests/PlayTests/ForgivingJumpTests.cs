@@ -15,6 +15,7 @@ public class ForgivingJumpTests
         { "level1", "colour_level1.jsonl" },
         { "level2", "colour_level2.jsonl" },
         { "level3", "colour_level3.jsonl" },
+        { "level5", "colour_level5.jsonl" },
     };
 
     [Theory]
