@@ -120,7 +120,7 @@ internal sealed class TilePass
                     var hz = firstOverlap(c1, cells.spike(lead, top + 1), cells.spike(lead, bottom + 1), cells.spike(lead, centre + 1));
                     if (hz != null)
                     {
-                        copyFire(c1, hz);
+                        copyKind(c1, hz);
                         c1.GetComponent<Player>()?.death();
                     }
                     c1.x = x;
@@ -172,15 +172,17 @@ internal sealed class TilePass
     static float flushWith(int lead, bool movingLeft, float w, float x) =>
         movingLeft ? edge(lead) + WorldCells.SIZE + w / 2 - x : edge(lead) - w / 2 - x;
 
-    static void copyFire(collider2 c1, collider2 hazard)
+    // The hazard's kind decides the death: a live wire shocks, a flame burns (a wire that also burns shocks).
+    static void copyKind(collider2 c1, collider2 hazard)
     {
-        if (hazard.isFire) c1.isFire = true;
+        if (hazard.isElectric) c1.isElectric = true;
+        else if (hazard.isFire) c1.isFire = true;
     }
 
-    // A hazard body reached: the player dies of it (burnt when it is fire) and the move reports a monster.
+    // A hazard body reached: the player dies of it (shocked or burnt by its kind) and the move reports a monster.
     static void hurtPlayer(collider2 c1, collider2 hazard, Player player)
     {
-        copyFire(c1, hazard);
+        copyKind(c1, hazard);
         player?.death();
         c1.flag |= collider2.MONSTER;
     }

@@ -133,28 +133,30 @@ public class TileCollisionTests
 
     // A full-cell spike in (4, 3) spans x 100..125; a 25-wide player at row 3's height walks into it.
     [Theory]
-    [InlineData(88f, false, true)]   // already 0.5 into the hurt box: dies
-    [InlineData(88f, true, true)]
-    [InlineData(87.5f, false, false)] // edge to edge is no overlap: walks on, the hazard cell does not block
-    public void A_player_walking_into_a_spike_dies_only_when_its_box_already_overlaps_the_hurt_box(float x, bool fire, bool dies)
+    [InlineData(88f, false, false, true)]   // already 0.5 into the hurt box: dies
+    [InlineData(88f, true, false, true)]    // a flame burns
+    [InlineData(88f, false, true, true)]    // a live wire shocks
+    [InlineData(88f, true, true, true)]     // a wire that burns too still shocks
+    [InlineData(87.5f, false, true, false)] // edge to edge is no overlap: walks on, the hazard cell does not block
+    public void A_player_walking_into_a_spike_dies_only_when_its_box_already_overlaps_the_hurt_box(float x, bool fire, bool electric, bool dies)
     {
         using var f = new WorldFixture();
-        f.Spike(4, 3, fire: fire);
+        f.Spike(4, 3, fire: fire, electric: electric);
         var b = f.Player(x, 62.5f);
         f.Start();
-        // The death uses up the body's fire flag; which death it was shows in the animation it starts.
+        // The death uses up the body's kind flags; which death it was shows in the animation it starts.
         var gfx = f.ThePlayer.gfx;
-        gfx.labelNames = new[] { "deathburn", "deathgeneric" };
-        gfx.labelFrames = new[] { 1f, 2f };
-        gfx.images = new Pigment.Engine.Rendering.Sprite[3];
+        gfx.labelNames = new[] { "deathelectric", "deathburn", "deathgeneric" };
+        gfx.labelFrames = new[] { 1f, 2f, 3f };
+        gfx.images = new Pigment.Engine.Rendering.Sprite[4];
         b.vx = 3;
         b.vy = 0;
         var r = f.World.worldCollide(b);
         Assert.Equal(dies, f.ThePlayer.state == Player.DEATH);
         Assert.Equal(dies ? Vector2.Zero : new Vector2(3, 0), r);
         Assert.Equal(dies, (b.flag & collider2.MONSTER) != 0);
-        Assert.Equal(!dies ? 0 : fire ? 1 : 2, gfx.current_frame);
-        Assert.False(b.isFire);
+        Assert.Equal(!dies ? 0 : electric ? 1 : fire ? 2 : 3, gfx.current_frame);
+        Assert.False(b.isFire || b.isElectric);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class WorldFixture : IDisposable
     }
 
     /// <summary>A spike tile in cell (col, row) whose hurt box fills the cell, shrunk by `inset` on every side.</summary>
-    public collider2 Spike(int col, int row, float inset = 0, bool fire = false)
+    public collider2 Spike(int col, int row, float inset = 0, bool fire = false, bool electric = false)
     {
         var o = Tile(col, row);
         o.AddComponent<spike>();
@@ -92,6 +92,7 @@ public sealed class WorldFixture : IDisposable
         b.y_offset = -12.5f;
         b.width = b.height = 25 - 2 * inset;
         b.isFire = fire;
+        b.isElectric = electric;
         return b;
     }
 
