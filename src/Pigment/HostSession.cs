@@ -1,4 +1,5 @@
 using Pigment.Engine;
+using Pigment.Engine.Content;
 using Pigment.Engine.Input;
 using Pigment.Game;
 
@@ -21,15 +22,21 @@ public sealed class HostSession : IDisposable
     /// <summary>Feeds the recorded input step by step during a replay; null otherwise.</summary>
     public ReplayPlayer Replay { get; private set; }
 
-    public static HostSession Start(HostOptions o)
+    public static HostSession Start(HostOptions o, Action<Log> logReady = null)
     {
         var content = ContentLocator.Find(o.Content, Environment.CurrentDirectory, AppContext.BaseDirectory);
         var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : EngineOptions.DefaultDataDir();
         // A replay brings its own seed and scene, so the run repeats the recorded one.
-        InputRecording replay = o.Replay != null ? ReadReplay(o.Replay) : null;
+        InputRecording replay;
+        try { replay = o.Replay != null ? ReadReplay(o.Replay) : null; }
+        catch (Exception e) when (e is ContentException or CommandLineException)
+        {
+            LogStartFailure(dataDir, o, e.Message);
+            throw;
+        }
         // Without --seed every run differs; the log keeps the seed so a run can be repeated.
         int seed = o.Seed ?? replay?.Seed ?? Environment.TickCount;
-        var log = new Log { EchoToStderr = o.Verbose };
+        var log = new Log { EchoToStderr = o.Verbose, Verbose = o.Verbose };
         var options = new EngineOptions { ContentRoot = content, DataDir = dataDir, Seed = seed, Log = log, LogToFile = true };
         GameBootstrap.Configure(options);
         EngineRuntime runtime;
@@ -46,13 +53,24 @@ public sealed class HostSession : IDisposable
             log.Dispose();
             throw;
         }
+        logReady?.Invoke(log);
         var session = new HostSession(runtime);
         try
         {
             log.Info($"pigment {GameVersion.Text} starting: content {content}, data {dataDir}, seed {seed}");
+            log.Debug($"fixed step {runtime.Time.FixedRate} per second, {runtime.Time.TargetFrameRate} frames per second asked for, step-locked loads {runtime.StepLockedLoads}");
             runtime.Mixer.Mute = o.Mute;
             GameBootstrap.Attach(runtime);
             if (o.Debug) Game.Frontend.DebugMenus.Enable(runtime);
+            if (o.Scene != null && runtime.Content.FindSceneName(o.Scene) == null)
+                throw new CommandLineException($"--scene {o.Scene}: no such scene; the scenes that can be played are: {string.Join(", ", runtime.Content.PlayableScenes())}");
+            if (o.Scene != null && replay?.Scene != null && !string.Equals(o.Scene, replay.Scene, StringComparison.OrdinalIgnoreCase))
+            {
+                // It may be wanted (a route tried on a changed copy of a level), but it rarely plays the same.
+                var warning = $"the replay {o.Replay} was recorded in scene {replay.Scene}, not in {o.Scene}; it will most likely play out differently";
+                log.Warning(warning);
+                Console.Error.WriteLine($"pigment: warning: {warning}");
+            }
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
             var loaded = runtime.Scenes.LoadNow(scene);
             if (replay != null)
@@ -70,11 +88,21 @@ public sealed class HostSession : IDisposable
             }
             return session;
         }
-        catch
+        catch (Exception e)
         {
+            // The log is the one place a player's report can be read from later.
+            log.Error($"start-up failed: {e.Message}");
             session.Dispose();
             throw;
         }
+    }
+
+    /// <summary>A run that fails before its engine exists still leaves its reason in the log.</summary>
+    static void LogStartFailure(string dataDir, HostOptions o, string message)
+    {
+        using var log = new Log { EchoToStderr = o.Verbose, Verbose = o.Verbose };
+        log.OpenFile(dataDir);
+        log.Error($"start-up failed: {message}");
     }
 
     /// <summary>The replay has played its last step: from this one on the devices alone steer the game.</summary>
@@ -90,7 +118,10 @@ public sealed class HostSession : IDisposable
 
     static InputRecording ReadReplay(string path)
     {
+        if (Directory.Exists(path)) throw new CommandLineException($"--replay {path}: is a folder; give the recording file inside it");
         if (!File.Exists(path)) throw new CommandLineException($"--replay {path}: no such file");
+        try { ContentFile.Check(path, null); }
+        catch (ContentException e) { throw new CommandLineException($"--replay {e.Message}"); }
         return InputRecording.Read(path);
     }
 
@@ -107,27 +138,29 @@ public sealed class HostSession : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Info($"cannot write the recording {recordPath}: {e.Message}");
+                Log.Error($"cannot write the recording {recordPath}: {e.Message}");
                 Console.Error.WriteLine($"pigment: cannot write the recording {recordPath}: {e.Message}");
             }
             recording = null;
         }
         Replay?.Dispose();
         Replay = null;
+        Log.Info($"pigment closing after {Runtime.Time.FixedStepCount} steps");
         Runtime.Dispose();
     }
 
     /// <summary>
-    /// The first scene of the build order that has a map. Scenes planned in the order but not
-    /// made yet are passed over with a log line, so the game always opens on something playable.
+    /// The first scene of the build order that has a map, so the game always opens on something
+    /// playable. Scenes planned in the order but not made yet are named in one line.
     /// </summary>
     static string FirstPlayableScene(EngineRuntime runtime, string content)
     {
-        foreach (var name in runtime.Scenes.BuildOrder)
-        {
-            if (runtime.Content.FindSceneName(name) != null) return name;
-            runtime.Log.Info($"start-up: the build order's scene {name} has no map yet; trying the next");
-        }
-        throw new Engine.Content.ContentException($"{Path.Combine(content, "build.json")}: the build order lists no scene with a map to start on");
+        var order = runtime.Scenes.BuildOrder;
+        var missing = order.Where(n => runtime.Content.FindSceneName(n) == null).ToList();
+        var first = order.FirstOrDefault(n => runtime.Content.FindSceneName(n) != null)
+            ?? throw new ContentException($"{Path.Combine(content, "build.json")}: the build order lists no scene with a map to start on");
+        if (missing.Count > 0)
+            runtime.Log.Info($"start-up: {missing.Count} of the {order.Count} planned scenes have no map yet ({string.Join(", ", missing)}); starting on {first}");
+        return first;
     }
 }

@@ -23,11 +23,12 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     SceneDrawer drawer;
     AudioOutput audio;
     readonly WindowKeys windowKeys = new();
-    bool resizing;
-    int windowedWidth, windowedHeight;
+    WindowMode windowMode;
     bool shutDown;
     volatile bool closeRequested;
     readonly System.Diagnostics.Stopwatch frameClock = new();
+    readonly FrameProfile profile = new();
+    double nextFrame;
 
     /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
     public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null)
@@ -35,20 +36,15 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.runtime = runtime;
         this.replay = replay;
-        windowedWidth = options.WindowWidth;
-        windowedHeight = options.WindowHeight;
-        // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         Graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Fullscreen ? mode.Width : options.WindowWidth,
-            PreferredBackBufferHeight = options.Fullscreen ? mode.Height : options.WindowHeight,
             // Sprite masks live in the stencil buffer.
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
-            IsFullScreen = options.Fullscreen,
         };
+        // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
+        windowMode = new WindowMode(Graphics, Window, runtime.Log, options.WindowWidth, options.WindowHeight, options.Fullscreen);
         // The engine runs its own fixed step from the frame time; MonoGame just paces frames with vsync.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -90,8 +86,11 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         }
         if (runtime.QuitRequested) { Exit(); return; }
         bool replaying = replay != null && !replay.Finished;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (options.Screenshot == null) HoldToTargetFrameRate();
-        if (windowKeys.TakeFullscreenToggle()) ToggleFullscreen();
+        profile.Add(FrameProfile.Part.Wait, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
+        if (windowKeys.TakeFullscreenToggle()) windowMode.Toggle();
+        windowMode.Update();
         // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
         if (runtime.MainCamera is { } camera)
         {
@@ -113,9 +112,13 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         // A screenshot or a replay must come out the same every run: one fixed step per drawn
         // frame. A recording too, so each recorded step is played back inside the same frame it
         // was taken in (a key's went-down lasts a frame, and a frame may hold several steps).
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (options.Screenshot != null || options.Overview != null || replaying || options.Record != null) runtime.RunFrame();
         else runtime.Tick(FrameSeconds(gameTime.ElapsedGameTime, runtime.Time));
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         audio.Update();
+        profile.Add(FrameProfile.Part.Step, t2 - t1);
+        profile.Add(FrameProfile.Part.Mixer, System.Diagnostics.Stopwatch.GetTimestamp() - t2);
         if (runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
@@ -136,7 +139,13 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             runtime.Log.Info($"screenshot written: {options.Screenshot}");
             Exit();
         }
-        else drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
+        else
+        {
+            long t = System.Diagnostics.Stopwatch.GetTimestamp();
+            drawer.Draw(runtime, BackBufferWidth, BackBufferHeight);
+            profile.Add(FrameProfile.Part.Draw, System.Diagnostics.Stopwatch.GetTimestamp() - t);
+        }
+        profile.FrameDone();
         base.Draw(gameTime);
         FrameDrawn?.Invoke();
     }
@@ -161,13 +170,21 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     void HoldToTargetFrameRate()
     {
         int target = runtime.Time.TargetFrameRate;
-        if (target > 0 && Graphics.SynchronizeWithVerticalRetrace && frameClock.IsRunning)
+        if (!(target > 0 && Graphics.SynchronizeWithVerticalRetrace))
         {
-            double wait = 1.0 / target - frameClock.Elapsed.TotalSeconds;
-            // Wake a little early: oversleeping would cost a whole vsync interval.
-            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+            frameClock.Reset();
+            return;
         }
-        frameClock.Restart();
+        double period = 1.0 / target;
+        if (!frameClock.IsRunning) { frameClock.Start(); nextFrame = period; return; }
+        double now = frameClock.Elapsed.TotalSeconds;
+        // A deadline every period, not a period after each wake-up: waking a little early then
+        // no longer adds up to frames faster than asked for (it ran at 64 a second).
+        if (now > nextFrame + period) nextFrame = now;
+        double wait = nextFrame - now;
+        // Wake a little early: oversleeping would cost a whole vsync interval.
+        if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0005));
+        nextFrame += period;
     }
 
     // Key events rather than polling: F11 or Alt+Enter tapped between two frames still counts.
@@ -178,42 +195,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
 
     void OnKeyUp(object sender, InputKeyEventArgs e) => windowKeys.Up(e.Key);
 
-    void ToggleFullscreen()
-    {
-        resizing = true;
-        if (!Graphics.IsFullScreen)
-        {
-            windowedWidth = BackBufferWidth;
-            windowedHeight = BackBufferHeight;
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            Graphics.PreferredBackBufferWidth = mode.Width;
-            Graphics.PreferredBackBufferHeight = mode.Height;
-            Graphics.IsFullScreen = true;
-        }
-        else
-        {
-            Graphics.IsFullScreen = false;
-            Graphics.PreferredBackBufferWidth = windowedWidth;
-            Graphics.PreferredBackBufferHeight = windowedHeight;
-        }
-        Graphics.ApplyChanges();
-        resizing = false;
-        runtime.Log.Info($"window: {(Graphics.IsFullScreen ? "fullscreen" : "windowed")} {BackBufferWidth}x{BackBufferHeight}");
-    }
-
-    void OnClientSizeChanged(object sender, EventArgs e)
-    {
-        if (resizing || Graphics.IsFullScreen) return;
-        var b = Window.ClientBounds;
-        if (b.Width <= 0 || b.Height <= 0) return;
-        if (b.Width == BackBufferWidth && b.Height == BackBufferHeight) return;
-        resizing = true;
-        Graphics.PreferredBackBufferWidth = b.Width;
-        Graphics.PreferredBackBufferHeight = b.Height;
-        Graphics.ApplyChanges();
-        resizing = false;
-        runtime.Log.Info($"window: resized to {BackBufferWidth}x{BackBufferHeight}");
-    }
+    void OnClientSizeChanged(object sender, EventArgs e) => windowMode.OnClientSizeChanged();
 
     /// <summary>Closes the window at the next frame, as its close button would; safe from any thread.</summary>
     public void RequestClose() => closeRequested = true;
@@ -229,6 +211,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     {
         if (shutDown) return;
         shutDown = true;
+        runtime.Log.Info($"frame times: {profile.Summary()}");
         audio?.Dispose();
         drawer?.Dispose();
         textures?.Dispose();

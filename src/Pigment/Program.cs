@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Pigment.Engine.Content;
 using Pigment.Host.Audio;
 
@@ -6,8 +5,7 @@ namespace Pigment.Host;
 
 public static class Program
 {
-    static volatile bool stopSignalled;
-    static volatile PigmentGame window;
+    static StopSignals signals;
 
     public static int Main(string[] args)
     {
@@ -33,13 +31,12 @@ public static class Program
 
         // Ctrl+C in the terminal or the desktop session ending would otherwise kill the game
         // mid-frame, losing the recording and the capture; they close it as the window's close button does.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var stop = signals = new StopSignals();
 
         HostSession session;
         try
         {
-            session = HostSession.Start(options);
+            session = HostSession.Start(options, stop.UseLog);
         }
         catch (CommandLineException e)
         {
@@ -53,36 +50,29 @@ public static class Program
 
         try
         {
-            if (options.Headless) RunHeadless(session, options);
+            if (options.Headless)
+            {
+                RunHeadless(session, options);
+            }
             else
             {
                 using var game = new PigmentGame(options, session.Runtime, session.Replay);
-                window = game;
-                if (stopSignalled) game.RequestClose();
+                stop.OnFirst(game.RequestClose);
                 game.Run();
-                window = null;
             }
             return 0;
         }
         catch (Exception e)
         {
-            session.Log.Info($"stopped by an error: {e}");
+            session.Log.Error($"stopped by an error: {e}");
             Console.Error.WriteLine($"pigment: {e.Message}");
             return 1;
         }
         finally
         {
             session.Dispose();
+            stop.Finished();
         }
-    }
-
-    /// <summary>The first signal closes the game; a second one, if closing hangs, ends the process as usual.</summary>
-    static void OnStopSignal(PosixSignalContext context)
-    {
-        if (stopSignalled) return;
-        context.Cancel = true;
-        stopSignalled = true;
-        window?.RequestClose();
     }
 
     static int UsageError(CommandLineException e)
@@ -99,7 +89,7 @@ public static class Program
         using var audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: false);
         for (int i = 0; i < options.Steps && !runtime.QuitRequested; i++)
         {
-            if (stopSignalled)
+            if (signals.Signalled)
             {
                 session.Log.Info("headless run stopped by a signal");
                 break;

@@ -24,8 +24,9 @@ public sealed class HeadlessSmokeTests : IClassFixture<SmokeFixture>
     [Fact]
     public void BrokenContentStopsTheHostWithAMessageThatNamesTheFile()
     {
-        var (missing, _) = Run("missing-scene", 1, "--scene", "NoSuchScene");
-        Assert.Contains("no scene named 'NoSuchScene'", missing.Stderr);
+        // A scene that is not there is a wrong command line, answered with the ones that are.
+        var (missing, _) = Run("missing-scene", 2, "--scene", "NoSuchScene");
+        Assert.Contains("--scene NoSuchScene: no such scene; the scenes that can be played are: Smoke, SmokeMoved", missing.Stderr);
 
         var (absent, _) = Run("absent-replay", 2, "--replay", "{dir}/none.rec");
         Assert.Contains("none.rec: no such file", absent.Stderr);

@@ -13,29 +13,24 @@ namespace Pigment.Engine.Audio;
 internal static class AudioFileReader
 {
     const ushort FormatPcm = 1, FormatFloat = 3, FormatExtensible = 0xFFFE;
+    /// <summary>The longest clip read (a music track with room to spare); anything longer is a broken file.</summary>
+    public const int MaxSeconds = 600;
+    const int MinRate = 4000, MaxRate = 192000;
 
     /// <summary>The clip, or null when neither file exists.</summary>
-    public static AudioClip TryRead(string folder, string name)
+    public static AudioClip TryRead(string folder, string name, string contentRoot = null)
     {
         if (string.IsNullOrEmpty(name) || name.IndexOfAny(['/', '\\']) >= 0 || name == "." || name == "..")
             throw new ContentException($"{folder}: '{name}' is not a sound clip name (it must not contain a path)");
         string wav = Path.Combine(folder, name + ".wav");
-        if (File.Exists(wav)) return ReadWav(wav, name);
+        if (File.Exists(wav)) return ReadWav(wav, name, contentRoot);
         string ogg = Path.Combine(folder, name + ".ogg");
-        if (File.Exists(ogg)) return ReadOgg(ogg, name);
+        if (File.Exists(ogg)) return ReadOgg(ogg, name, contentRoot);
         return null;
     }
 
-    public static AudioClip ReadWav(string path, string name)
-    {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{path}: cannot be read: {e.Message}", e);
-        }
-        return ParseWav(bytes, path, name);
-    }
+    public static AudioClip ReadWav(string path, string name, string contentRoot = null) =>
+        ParseWav(ContentFile.ReadBytes(path, contentRoot), path, name);
 
     static AudioClip ParseWav(ReadOnlySpan<byte> b, string path, string name)
     {
@@ -76,7 +71,7 @@ internal static class AudioFileReader
         if (format < 0) throw Bad("no fmt chunk before the data");
         if (dataStart < 0) throw Bad("no data chunk");
         if (channels is not (1 or 2)) throw Bad($"{channels} channels; only mono and stereo are supported");
-        if (rate <= 0 || rate > 384000) throw Bad($"sample rate {rate}");
+        if (rate is < MinRate or > MaxRate) throw Bad($"sample rate {rate}; expected {MinRate} to {MaxRate}");
         bool pcm = format == FormatPcm && bits is 8 or 16 or 24 or 32;
         bool flt = format == FormatFloat && bits == 32;
         if (!pcm && !flt) throw Bad($"format {format} with {bits} bits per sample; use PCM 8/16/24/32-bit or 32-bit float");
@@ -85,6 +80,7 @@ internal static class AudioFileReader
 
         // A trailing partial frame is dropped rather than rejected: some writers leave one.
         int count = dataLength / blockAlign * channels;
+        if ((long)count > (long)MaxSeconds * rate * channels) throw Bad($"longer than {MaxSeconds} s, the longest clip the game plays");
         var samples = new float[count];
         var data = b.Slice(dataStart, count * bytesPerSample);
         for (int i = 0; i < count; i++)
@@ -108,19 +104,24 @@ internal static class AudioFileReader
     // Float files may hold values past full scale or NaNs; neither may reach the mix.
     static float Sanitize(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, -1f, 1f);
 
-    public static AudioClip ReadOgg(string path, string name)
+    public static AudioClip ReadOgg(string path, string name, string contentRoot = null)
     {
+        var bytes = ContentFile.ReadBytes(path, contentRoot);
         try
         {
-            using var reader = new VorbisReader(path);
+            using var reader = new VorbisReader(new MemoryStream(bytes), closeOnDispose: true);
             int channels = reader.Channels, rate = reader.SampleRate;
             if (channels is not (1 or 2)) throw new ContentException($"{path}: {channels} channels; only mono and stereo are supported");
-            if (rate <= 0) throw new ContentException($"{path}: sample rate {rate}");
+            if (rate is < MinRate or > MaxRate) throw new ContentException($"{path}: sample rate {rate}; expected {MinRate} to {MaxRate}");
+            long limit = (long)MaxSeconds * rate * channels;
             var all = new List<float>(reader.TotalSamples > 0 ? (int)Math.Min(reader.TotalSamples * channels, int.MaxValue / 2) : 1 << 16);
             var buffer = new float[4096 * channels];
             int read;
             while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            {
                 for (int i = 0; i < read; i++) all.Add(Sanitize(buffer[i]));
+                if (all.Count > limit) throw new ContentException($"{path}: longer than {MaxSeconds} s, the longest clip the game plays");
+            }
             if (all.Count == 0) throw new ContentException($"{path}: the Ogg Vorbis stream holds no audio");
             return new AudioClip(name, all.ToArray(), channels, rate);
         }

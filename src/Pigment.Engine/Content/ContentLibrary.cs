@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Rendering;
 
@@ -48,15 +49,13 @@ public sealed class ContentLibrary
     {
         var path = PathOf("build.json");
         if (!File.Exists(path)) return new List<string>();
-        try
-        {
-            var names = JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path));
-            return names ?? new List<string>();
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{path}: the build order must be a JSON list of scene names: {e.Message}", e);
-        }
+        if (ContentJson.ReadFile(path, Root) is not JsonArray list)
+            throw new ContentException($"{path}: the build order must be a JSON list of scene names");
+        var names = new List<string>();
+        for (int i = 0; i < list.Count; i++)
+            names.Add(list[i] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() is { Length: > 0 } n ? n
+                : throw new ContentException($"{path}: entry {i} of the build order must be a scene name in double quotes, not {list[i]?.ToJsonString() ?? "null"}"));
+        return names;
     }
 
     /// <summary>A scene file's name for any letter case of it (scenes outside the build order), or null.</summary>
@@ -70,6 +69,23 @@ public sealed class ContentLibrary
             if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) return n;
         }
         return null;
+    }
+
+    /// <summary>Every scene that has a map: those of the build order in its order, then the others by name.</summary>
+    public IReadOnlyList<string> PlayableScenes()
+    {
+        var dir = PathOf("scenes");
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        var maps = Directory.EnumerateFiles(dir, "*.tmx").Select(Path.GetFileNameWithoutExtension)
+            .OrderBy(n => n, StringComparer.OrdinalIgnoreCase).ToList();
+        var ordered = new List<string>();
+        foreach (var name in BuildOrder)
+        {
+            var map = maps.Find(m => string.Equals(m, name, StringComparison.OrdinalIgnoreCase));
+            if (map != null && !ordered.Contains(map)) ordered.Add(map);
+        }
+        ordered.AddRange(maps.Where(m => !ordered.Contains(m)));
+        return ordered;
     }
 
     // ---- scenes ---------------------------------------------------------------------------
@@ -180,7 +196,7 @@ public sealed class ContentLibrary
         lock (clipGate)
         {
             if (clips.TryGetValue(name, out c)) return c;
-            c = AudioFileReader.TryRead(PathOf("audio"), name) ?? ClipGenerator?.Invoke(name)
+            c = AudioFileReader.TryRead(PathOf("audio"), name, Root) ?? ClipGenerator?.Invoke(name)
                 ?? throw new ContentException($"{PathOf(Path.Combine("audio", name))}: no sound clip named '{name}'");
             clips[name] = c;
             return c;

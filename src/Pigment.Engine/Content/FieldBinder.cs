@@ -55,7 +55,9 @@ internal sealed class FieldBinder
         {
             var label = $"{spec.TypeName}.{name}";
             var field = Field(type, name, obj.SourceFile, obj.Name, label);
-            field.SetValue(component, Convert(value, field.FieldType, root, null, obj.SourceFile, obj.Name, label));
+            var converted = Convert(value, field.FieldType, root, null, obj.SourceFile, obj.Name, label);
+            CheckRange(field, converted, obj.SourceFile, obj.Name, label);
+            field.SetValue(component, converted);
         }
         foreach (var (name, value) in spec.Values)
             Field(type, name, obj.SourceFile, obj.Name, $"{spec.TypeName}.{name}").SetValue(component, value);
@@ -80,8 +82,24 @@ internal sealed class FieldBinder
         string file, string objectName, string label)
     {
         var field = Field(type, name, file, objectName, label);
-        Convert(value, field.FieldType, null, treeRoot, file, objectName, label);
+        CheckRange(field, Convert(value, field.FieldType, null, treeRoot, file, objectName, label), file, objectName, label);
     }
+
+    /// <summary>A field's stated range; null and non-numbers pass.</summary>
+    internal static void CheckRange(FieldInfo field, object value, string file, string objectName, string label)
+    {
+        if (field.GetCustomAttribute<ContentRangeAttribute>() is not { } range) return;
+        double? v = value switch { int i => i, uint u => u, long l => l, float f => f, double d => d, _ => null };
+        if (v is double x && !(x >= range.Min && x <= range.Max))
+            throw ContentException.At(file, objectName, label,
+                $"{x.ToString(CultureInfo.InvariantCulture)} is outside {range.Min.ToString(CultureInfo.InvariantCulture)} to {range.Max.ToString(CultureInfo.InvariantCulture)}");
+    }
+
+    /// <summary>
+    /// Larger than any coordinate, speed or time a level uses by far, and small enough that
+    /// arithmetic on it stays exact enough and never overflows to infinity.
+    /// </summary>
+    public const double MaxMagnitude = 1e7;
 
     static FieldInfo Field(Type type, string name, string file, string objectName, string label)
     {
@@ -102,13 +120,14 @@ internal sealed class FieldBinder
             or OverflowException or JsonException or ArgumentException or ContentException)
         {
             throw ContentException.At(file, objectName, label,
-                $"cannot use {Describe(value)} as {Describe(target)}: {e.Message}", e);
+                $"cannot use {Describe(value)} as {InWords(target)} ({Describe(target)}): {e.Message}", e);
         }
     }
 
     static string Describe(JsonNode v) =>
         v == null ? "null"
         : v is JsonObject o && o[MapObjectKey] is JsonNode id ? $"an object reference (object {id.ToJsonString()})"
+        : v is JsonValue jv && jv.TryGetValue(out double d) && !double.IsFinite(d) ? d.ToString(CultureInfo.InvariantCulture)
         : v.ToJsonString();
 
     static readonly Dictionary<Type, string> Keywords = new()
@@ -116,6 +135,31 @@ internal sealed class FieldBinder
         [typeof(int)] = "int", [typeof(uint)] = "uint", [typeof(long)] = "long", [typeof(float)] = "float",
         [typeof(double)] = "double", [typeof(bool)] = "bool", [typeof(string)] = "string",
     };
+
+    /// <summary>What a field wants, said as a level designer would say it.</summary>
+    static string InWords(Type t) =>
+        t == typeof(int) || t == typeof(long) ? "a whole number"
+        : t == typeof(uint) ? "a whole number from 0 up"
+        : t == typeof(float) || t == typeof(double) ? "a number"
+        : t == typeof(bool) ? "true or false"
+        : t == typeof(string) ? "a text in double quotes"
+        : t.IsEnum ? $"one of {string.Join(", ", Enum.GetNames(t))}"
+        : t == typeof(Vector2) ? "a list of two numbers [x, y]"
+        : t == typeof(Vector3) ? "a list of two or three numbers [x, y, z]"
+        : t == typeof(Vector4) ? "a colour (\"#RRGGBB\" or [r, g, b, a])"
+        : t.IsArray ? $"a list of {Plural(t.GetElementType())}"
+        : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? $"a list of {Plural(t.GetGenericArguments()[0])}"
+        : t == typeof(ObjectTemplate) ? "a template name"
+        : t == typeof(Rendering.Sprite) ? "a sprite name (\"sheet/frame\")"
+        : t == typeof(Audio.AudioClip) ? "a sound clip name"
+        : $"the name of an object (with a {t.Name})";
+
+    static string Plural(Type t) =>
+        t == typeof(int) || t == typeof(long) || t == typeof(uint) ? "whole numbers"
+        : t == typeof(float) || t == typeof(double) ? "numbers"
+        : t == typeof(bool) ? "true or false values"
+        : t == typeof(string) ? "texts"
+        : "such values: " + InWords(t);
 
     static string Describe(Type t) =>
         t.IsArray ? Describe(t.GetElementType()) + "[]"
@@ -159,8 +203,11 @@ internal sealed class FieldBinder
         return ResolveReference(value, target, root, treeRoot);
     }
 
+    // A hole in a list (null) would reach the game as a null it never expects.
     object Item(JsonArray items, int i, Type et, SceneObject root, ObjectDescription treeRoot)
     {
+        if (items[i] == null)
+            throw new FormatException($"item {i} is null; every item of the list must be a value");
         try { return Convert(items[i], et, root, treeRoot); }
         catch (Exception e) when (e is not ContentException) { throw new FormatException($"item {i}: {e.Message}", e); }
     }
@@ -245,8 +292,11 @@ internal sealed class FieldBinder
 
     static double ReadDouble(JsonNode v)
     {
-        if (TryString(v, out var s)) return double.Parse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture);
-        return (v as JsonValue ?? throw new FormatException("expected a number")).GetValue<double>();
+        double d = TryString(v, out var s) ? double.Parse(s.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture)
+            : (v as JsonValue ?? throw new FormatException("expected a number")).GetValue<double>();
+        if (!double.IsFinite(d) || Math.Abs(d) > MaxMagnitude)
+            throw new FormatException($"expected a number between -{MaxMagnitude:0} and {MaxMagnitude:0}");
+        return d;
     }
 
     static bool ReadBool(JsonNode v)

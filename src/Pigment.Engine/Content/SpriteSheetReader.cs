@@ -16,24 +16,17 @@ namespace Pigment.Engine.Content;
 internal static class SpriteSheetReader
 {
     public const float DefaultPixelsPerUnit = 2f;
-    static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public static SpriteSheet Read(ContentLibrary content, string jsonPath, string name)
     {
-        JsonObject doc;
-        try
-        {
-            doc = JsonNode.Parse(File.ReadAllText(jsonPath), documentOptions: Options) as JsonObject
-                ?? throw new ContentException($"{jsonPath}: a sprite sheet must be a JSON object");
-        }
-        catch (JsonException e) { throw new ContentException($"{jsonPath}: not valid JSON: {e.Message}", e); }
-        catch (IOException e) { throw new ContentException($"{jsonPath}: cannot be read: {e.Message}", e); }
+        var doc = ContentJson.ReadFile(jsonPath, content.Root) as JsonObject
+            ?? throw new ContentException($"{jsonPath}: a sprite sheet must be a JSON object");
 
         try
         {
             return ReadSheet(content, doc, jsonPath, name);
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or NullReferenceException or KeyNotFoundException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or NullReferenceException or KeyNotFoundException or OverflowException)
         {
             throw new ContentException($"{jsonPath}: {e.Message}", e);
         }
@@ -44,11 +37,11 @@ internal static class SpriteSheetReader
         var meta = doc["meta"] as JsonObject ?? new JsonObject();
         var imageName = meta["image"]?.GetValue<string>() ?? Path.GetFileNameWithoutExtension(jsonPath) + ".png";
         var image = content.ResolvePath(Path.GetDirectoryName(jsonPath), imageName, jsonPath);
-        var (imgW, imgH) = PngSize(image, jsonPath);
+        var (imgW, imgH) = PngSize(content, image, jsonPath);
         if (meta["size"] is JsonObject size && (Int(size, "w") != imgW || Int(size, "h") != imgH))
             throw new ContentException($"{jsonPath}: meta.size is {Int(size, "w")} x {Int(size, "h")} but {image} is {imgW} x {imgH}");
         float ppu = meta["pixelsPerUnit"] is JsonNode p ? (float)p.GetValue<double>() : DefaultPixelsPerUnit;
-        if (!(ppu > 0)) throw new ContentException($"{jsonPath}: meta.pixelsPerUnit must be above 0");
+        if (!(ppu >= 0.01f && ppu <= 1000)) throw new ContentException($"{jsonPath}: meta.pixelsPerUnit {ppu} is outside 0.01 to 1000");
 
         var entries = new List<(string Name, JsonObject Entry)>();
         switch (doc["frames"])
@@ -103,7 +96,7 @@ internal static class SpriteSheetReader
     {
         var r = entry["frame"] as JsonObject ?? throw new FormatException("no \"frame\" rectangle");
         int x = Int(r, "x"), y = Int(r, "y"), w = Int(r, "w"), h = Int(r, "h");
-        if (w <= 0 || h <= 0 || x < 0 || y < 0 || x + w > imgW || y + h > imgH)
+        if (w <= 0 || h <= 0 || x < 0 || y < 0 || (long)x + w > imgW || (long)y + h > imgH)
             throw new FormatException($"the rectangle {x},{y} {w}x{h} does not lie inside the {imgW}x{imgH} image");
         if (entry["rotated"] is JsonNode rot && rot.GetValue<bool>())
             throw new FormatException("rotated frames are not supported; export without rotation");
@@ -112,9 +105,15 @@ internal static class SpriteSheetReader
         int srcW = w, srcH = h, offX = 0, offY = 0;
         if (entry["sourceSize"] is JsonObject ss) { srcW = Int(ss, "w"); srcH = Int(ss, "h"); }
         if (entry["spriteSourceSize"] is JsonObject sss) { offX = Int(sss, "x"); offY = Int(sss, "y"); }
+        if (srcW <= 0 || srcH <= 0 || srcW > PngCheck.MaxSide || srcH > PngCheck.MaxSide || Math.Abs(offX) > PngCheck.MaxSide || Math.Abs(offY) > PngCheck.MaxSide)
+            throw new FormatException($"sourceSize {srcW}x{srcH} or spriteSourceSize at {offX},{offY} is outside 1 to {PngCheck.MaxSide} pixels");
         Vector2 pivotPx;
         if (entry["pivot"] is JsonObject pv)
-            pivotPx = new Vector2((float)pv["x"].GetValue<double>() * srcW, (float)pv["y"].GetValue<double>() * srcH);
+        {
+            double px = pv["x"].GetValue<double>(), py = pv["y"].GetValue<double>();
+            if (!(Math.Abs(px) <= 100 && Math.Abs(py) <= 100)) throw new FormatException($"the pivot {px}, {py} is not a fraction of the frame (-100 to 100)");
+            pivotPx = new Vector2((float)px * srcW, (float)py * srcH);
+        }
         else pivotPx = slicePivot ?? new Vector2(srcW * 0.5f, srcH * 0.5f);
         var pivot = new Vector2((pivotPx.X - offX) / w, (pivotPx.Y - offY) / h);
         return new Sprite(sheet, frameName, x, y, w, h, pivot, ppu);
@@ -141,7 +140,7 @@ internal static class SpriteSheetReader
                 if (key["pivot"] is JsonObject p)
                 {
                     var b = key["bounds"] as JsonObject;
-                    pivot = new Vector2((b == null ? 0 : Int(b, "x")) + Int(p, "x"), (b == null ? 0 : Int(b, "y")) + Int(p, "y"));
+                    pivot = new Vector2(checked((b == null ? 0 : Int(b, "x")) + Int(p, "x")), checked((b == null ? 0 : Int(b, "y")) + Int(p, "y")));
                 }
                 keyed.Add((frame, pivot));
             }
@@ -159,20 +158,7 @@ internal static class SpriteSheetReader
     static int Int(JsonObject o, string key) =>
         o[key] is JsonNode n ? n.GetValue<int>() : throw new FormatException($"\"{key}\" is missing");
 
-    /// <summary>Width and height from a PNG's header, so frames can be checked without decoding the image.</summary>
-    internal static (int Width, int Height) PngSize(string path, string referrer)
-    {
-        if (!File.Exists(path)) throw new ContentException($"{referrer}: the image {path} does not exist");
-        Span<byte> head = stackalloc byte[24];
-        try
-        {
-            using var f = File.OpenRead(path);
-            if (f.ReadAtLeast(head, 24, throwOnEndOfStream: false) < 24) throw new ContentException($"{path}: too short for a PNG image");
-        }
-        catch (IOException e) { throw new ContentException($"{path}: cannot be read: {e.Message}", e); }
-        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-        if (!head[..8].SequenceEqual(signature) || head[12] != 'I' || head[13] != 'H' || head[14] != 'D' || head[15] != 'R')
-            throw new ContentException($"{path}: not a PNG image");
-        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
-    }
+    /// <summary>Width and height of a sheet's or tileset's image, checked whole (see <see cref="PngCheck"/>).</summary>
+    internal static (int Width, int Height) PngSize(ContentLibrary content, string path, string referrer) =>
+        PngCheck.Verify(path, content.Root, referrer);
 }

@@ -15,25 +15,12 @@ namespace Pigment.Engine.Content;
 /// </summary>
 internal static class TemplateReader
 {
-    static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     static readonly HashSet<string> Keys = new(StringComparer.Ordinal)
         { "name", "tag", "active", "position", "rotation", "scale", "components", "children", "template" };
 
     public static ObjectTemplate Read(ContentLibrary content, string path, string name)
     {
-        JsonNode doc;
-        try
-        {
-            doc = JsonNode.Parse(File.ReadAllText(path), documentOptions: Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{path}: not valid JSON: {e.Message}", e);
-        }
-        catch (IOException e)
-        {
-            throw new ContentException($"{path}: cannot be read: {e.Message}", e);
-        }
+        var doc = ContentJson.ReadFile(path, content.Root);
         if (doc is not JsonObject root) throw new ContentException($"{path}: a template must be a JSON object");
         var spec = ReadObject(content, root, path, name, isRoot: true);
         spec.StartsTemplate = true;
@@ -68,13 +55,20 @@ internal static class TemplateReader
                     case "tag": spec.Tag = value?.GetValue<string>() ?? ""; break;
                     case "active": spec.Active = value.GetValue<bool>(); break;
                     case "position": spec.Position = Vec3(value, spec.Position.Z); break;
-                    case "rotation": spec.Rotation = (float)value.GetValue<double>(); break;
+                    case "rotation": spec.Rotation = (float)Number(value); break;
                     case "scale": spec.Scale = Vec3(value, 1f); break;
                 }
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException or NullReferenceException)
             {
-                throw ContentException.At(file, spec.Name, null, $"'{key}' has the wrong form: {e.Message}", e);
+                var wanted = key switch
+                {
+                    "tag" => "a text in double quotes",
+                    "active" => "true or false",
+                    "rotation" => "a number (degrees)",
+                    _ => "a list of numbers [x, y] or [x, y, z]",
+                };
+                throw ContentException.At(file, spec.Name, null, $"'{key}' has the wrong form: expected {wanted}, found {value?.ToJsonString() ?? "null"} ({e.Message})", e);
             }
         }
 
@@ -148,6 +142,13 @@ internal static class TemplateReader
     static Vector3 Vec3(JsonNode v, float defaultZ)
     {
         if (v is not JsonArray a || a.Count is < 2 or > 3) throw new FormatException("expected [x, y] or [x, y, z]");
-        return new Vector3((float)a[0].GetValue<double>(), (float)a[1].GetValue<double>(), a.Count == 3 ? (float)a[2].GetValue<double>() : defaultZ);
+        return new Vector3((float)Number(a[0]), (float)Number(a[1]), a.Count == 3 ? (float)Number(a[2]) : defaultZ);
+    }
+
+    static double Number(JsonNode v)
+    {
+        double d = v.GetValue<double>();
+        return Math.Abs(d) <= FieldBinder.MaxMagnitude ? d
+            : throw new FormatException($"{d} is not a number between -{FieldBinder.MaxMagnitude:0} and {FieldBinder.MaxMagnitude:0}");
     }
 }

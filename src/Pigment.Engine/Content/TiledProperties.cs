@@ -41,7 +41,10 @@ internal static class TiledProperties
                         into.Add((name, JsonValue.Create(long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture))));
                         break;
                     case "float":
-                        into.Add((name, JsonValue.Create(double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture))));
+                        double d = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+                        // NaN and infinity would pass every comparison a game makes with them, wrongly.
+                        if (!double.IsFinite(d)) throw new FormatException($"'{text}' is not a finite number");
+                        into.Add((name, JsonValue.Create(d)));
                         break;
                     case "bool":
                         into.Add((name, JsonValue.Create(text switch { "true" => true, "false" => false, _ => throw new FormatException($"'{text}' is not true or false") })));

@@ -40,10 +40,7 @@ internal sealed class TiledTileset
     public static TiledTileset ReadFile(ContentLibrary content, string path)
     {
         if (!System.IO.File.Exists(path)) throw new ContentException($"{path}: the tileset file does not exist");
-        XDocument doc;
-        try { doc = XDocument.Load(path, LoadOptions.SetLineInfo); }
-        catch (XmlException e) { throw new ContentException($"{path}: not a valid tileset: {e.Message}", e); }
-        catch (IOException e) { throw new ContentException($"{path}: cannot be read: {e.Message}", e); }
+        var doc = ContentFile.ReadXml(path, content.Root, "tileset");
         if (doc.Root?.Name != "tileset") throw new ContentException($"{path}: not a Tiled tileset (no <tileset> element)");
         return Read(content, doc.Root, path);
     }
@@ -102,7 +99,7 @@ internal sealed class TiledTileset
         if (el.Element("image") is { } sheetImage)
         {
             var imagePath = ImageFile(sheetImage, "image");
-            var (imgW, imgH) = SpriteSheetReader.PngSize(imagePath, where);
+            var (imgW, imgH) = SpriteSheetReader.PngSize(content, imagePath, where);
             int margin = Int(el, "margin", 0), spacing = Int(el, "spacing", 0);
             int columns = Int(el, "columns", (imgW - 2 * margin + spacing) / (tw + spacing));
             int rows = (imgH - 2 * margin + spacing) / (th + spacing);
@@ -128,7 +125,7 @@ internal sealed class TiledTileset
                 // A collection of images: each tile brings its own picture (or a part of it).
                 var image = t.Element("image") ?? throw new ContentException($"{where}{TiledProperties.Line(t)}: {owner} has no image");
                 var imagePath = ImageFile(image, owner);
-                var (imgW, imgH) = SpriteSheetReader.PngSize(imagePath, where);
+                var (imgW, imgH) = SpriteSheetReader.PngSize(content, imagePath, where);
                 tile = new TiledTile
                 {
                     Id = id, ImagePath = imagePath, X = Int(t, "x", 0), Y = Int(t, "y", 0),

@@ -30,7 +30,7 @@ internal sealed class TmxSceneReader
     float scale;
     SceneDescription scene;
     IProgress<float> progress;
-    int total, done, reported;
+    long total, done, reported;
 
     public TmxSceneReader(ContentLibrary content) { this.content = content; }
 
@@ -41,19 +41,16 @@ internal sealed class TmxSceneReader
     {
         this.path = path;
         this.progress = progress;
-        XDocument doc;
-        try { doc = XDocument.Load(path, LoadOptions.SetLineInfo); }
-        catch (XmlException e) { throw new ContentException($"{path}: not a valid map: {e.Message}", e); }
-        catch (IOException e) { throw new ContentException($"{path}: cannot be read: {e.Message}", e); }
+        var doc = ContentFile.ReadXml(path, content.Root, "map");
         var map = doc.Root;
         if (map?.Name != "map") throw new ContentException($"{path}: not a Tiled map (no <map> element)");
 
         var orientation = map.Attribute("orientation")?.Value ?? "orthogonal";
         if (orientation != "orthogonal") throw new ContentException($"{path}: the map is {orientation}; only orthogonal maps are read");
         if (map.Attribute("infinite")?.Value == "1") throw new ContentException($"{path}: the map is infinite; give it a fixed size in Tiled's map properties");
-        mapWidth = Int(map, "width");
-        mapHeight = Int(map, "height");
-        cellPx = Int(map, "tilewidth");
+        mapWidth = Int(map, "width", 1, MaxCells);
+        mapHeight = Int(map, "height", 1, MaxCells);
+        cellPx = Int(map, "tilewidth", 1, 4096);
         if (Int(map, "tileheight") != cellPx) throw new ContentException($"{path}: map tiles must be square (tilewidth {cellPx}, tileheight {Int(map, "tileheight")})");
         if (mapWidth <= 0 || mapHeight <= 0 || cellPx <= 0) throw new ContentException($"{path}: the map's width, height and tile size must be above 0");
         scale = CellUnits / cellPx;
@@ -84,7 +81,7 @@ internal sealed class TmxSceneReader
     {
         foreach (var layer in LayersOf(map))
         {
-            if (layer.Name == "layer") total += Math.Max(0, Int(layer, "width") * Int(layer, "height"));
+            if (layer.Name == "layer") total += Int(layer, "width", 0, MaxCells) * Int(layer, "height", 0, MaxCells);
             else if (layer.Name == "objectgroup")
                 foreach (var o in layer.Elements("object"))
                 {
@@ -424,7 +421,7 @@ internal sealed class TmxSceneReader
         {
             var xy = parts[i].Split(',');
             if (xy.Length != 2 || !double.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double px)
-                || !double.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double py))
+                || !double.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double py) || !Sane(px) || !Sane(py))
                 throw ContentException.At(path, label, null, $"'{parts[i]}' is not a point x,y");
             pts[i] = new Vector2((float)px, (float)py);
         }
@@ -437,10 +434,7 @@ internal sealed class TmxSceneReader
     {
         if (objectTemplates.TryGetValue(file, out var tx)) return tx;
         if (!File.Exists(file)) throw new ContentException($"{path}: the object template {file} does not exist");
-        XDocument doc;
-        try { doc = XDocument.Load(file, LoadOptions.SetLineInfo); }
-        catch (XmlException e) { throw new ContentException($"{file}: not a valid object template: {e.Message}", e); }
-        catch (IOException e) { throw new ContentException($"{file}: cannot be read: {e.Message}", e); }
+        var doc = ContentFile.ReadXml(file, content.Root, "object template");
         var obj = doc.Root?.Name == "template" ? doc.Root.Element("object") : null;
         if (obj == null) throw new ContentException($"{file}: not a Tiled object template (no <template><object>)");
         tx = new TiledObjectTemplate
@@ -459,6 +453,21 @@ internal sealed class TmxSceneReader
     Vector2 World(double px, double py) =>
         new((float)(px * scale), (float)((mapHeight - 1) * CellUnits - py * scale));
 
+    /// <summary>Far beyond any map (4096 cells of 4096 px), and far from a float's limits.</summary>
+    const double MaxPixels = 1e8;
+    /// <summary>Cells a side of a map or tile layer; 2000 x 2000 cells is much more than a level needs.</summary>
+    const int MaxCells = 2000;
+
+    static bool Sane(double d) => double.IsFinite(d) && Math.Abs(d) <= MaxPixels;
+
+    int Int(XElement e, string attr, int min, int max)
+    {
+        int v = Int(e, attr);
+        if (v < min || v > max)
+            throw new ContentException($"{path}{TiledProperties.Line(e)}: <{e.Name}> {attr} {v} is outside {min} to {max}");
+        return v;
+    }
+
     int Int(XElement e, string attr)
     {
         var v = e.Attribute(attr)?.Value ?? throw new ContentException($"{path}{TiledProperties.Line(e)}: <{e.Name}> has no {attr}");
@@ -470,15 +479,15 @@ internal sealed class TmxSceneReader
     {
         var v = e.Attribute(attr)?.Value;
         if (v == null) return fallback;
-        return double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d
-            : throw new ContentException($"{path}{TiledProperties.Line(e)}: <{e.Name}> {attr} '{v}' is not a number");
+        return double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && Sane(d) ? d
+            : throw new ContentException($"{path}{TiledProperties.Line(e)}: <{e.Name}> {attr} '{v}' is not a number between -{MaxPixels} and {MaxPixels}");
     }
 
     double ParseDouble(string attr, string v, string label)
     {
         if (v == null) return 0;
-        return double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? d
-            : throw ContentException.At(path, label, null, $"its {attr} '{v}' is not a number");
+        return double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && Sane(d) ? d
+            : throw ContentException.At(path, label, null, $"its {attr} '{v}' is not a number between -{MaxPixels} and {MaxPixels}");
     }
 
     uint ParseGid(string v, string label) =>

@@ -199,9 +199,9 @@ public sealed class EngineRuntime : IDisposable
             if (switchOffOnError)
             {
                 c.Faulted = true;
-                Log.Info($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}' (scene {scene}), switched off for the rest of the scene: {e}");
+                Log.Error($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}' (scene {scene}), switched off for the rest of the scene: {e}");
             }
-            else Log.Info($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}' (scene {scene}): {e}");
+            else Log.Error($"error in {what} of {c.GetType().Name} on '{c.Object?.Name}' (scene {scene}): {e}");
         }
         finally { callbackDepth--; }
     }
@@ -216,7 +216,7 @@ public sealed class EngineRuntime : IDisposable
         try { handler(a, b); }
         catch (Exception e) when (!ThrowOnCallbackError)
         {
-            Log.Info($"error in {what} {handler.Method.DeclaringType?.Name}.{handler.Method.Name}: {e}");
+            Log.Error($"error in {what} {handler.Method.DeclaringType?.Name}.{handler.Method.Name}: {e}");
         }
         finally { callbackDepth--; }
     }

@@ -313,7 +313,7 @@ public sealed class Scene
             if (round == 16)
             {
                 // A callback that always makes another object would never let the scene go.
-                Runtime.Log.Info($"scene {Name}: destruction callbacks keep making objects; the last ones are left behind");
+                Runtime.Log.Warning($"scene {Name}: destruction callbacks keep making objects; the last ones are left behind");
                 break;
             }
             FlushDestroyed();

@@ -24,13 +24,12 @@ public sealed class InputBindings
     /// <summary>The bindings in the file, or none when there is no file. Broken files throw, naming the file and the entry.</summary>
     public static InputBindings LoadIfPresent(string path) => File.Exists(path) ? Load(path) : new InputBindings();
 
-    public static InputBindings Load(string path) => Parse(File.ReadAllText(path), path);
+    public static InputBindings Load(string path) => Parse(ContentFile.ReadText(path, Path.GetDirectoryName(path)), path);
 
     public static InputBindings Parse(string json, string source)
     {
         JsonNode root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new ContentException($"{source}: not valid JSON: {e.Message}", e); }
+        root = ContentJson.Parse(json, source);
         if (root is not JsonObject top) throw new ContentException($"{source}: the bindings must be a JSON object");
 
         var b = new InputBindings();

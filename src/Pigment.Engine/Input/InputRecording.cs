@@ -169,15 +169,8 @@ public sealed class InputRecording
 
     static JsonObject ParseLine(string line, string source, int lineNo)
     {
-        try
-        {
-            return JsonNode.Parse(line) as JsonObject
-                ?? throw new ContentException($"{source}: line {lineNo}: expected a JSON object");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{source}: line {lineNo}: not valid JSON: {e.Message}", e);
-        }
+        return ContentJson.Parse(line, source, lineNo) as JsonObject
+            ?? throw new ContentException($"{source}: line {lineNo}: expected a JSON object {{...}}");
     }
 
     static InputFrame ReadFrame(JsonObject o, string source, int line)
@@ -226,7 +219,11 @@ public sealed class InputRecording
         n as T ?? throw new FormatException($"{what}: expected a JSON {(typeof(T) == typeof(JsonArray) ? "list" : "object")}");
 
     static T Val<T>(JsonNode n, string what) =>
-        n is JsonValue v && v.TryGetValue(out T value) ? value : throw new FormatException($"{what}: {n?.ToJsonString() ?? "missing"} is not a {typeof(T).Name}");
+        n is JsonValue v && v.TryGetValue(out T value) ? value : throw new FormatException($"{what}: {n?.ToJsonString() ?? "missing"} is not {Words(typeof(T))}");
+
+    static string Words(Type t) =>
+        t == typeof(int) ? "a whole number" : t == typeof(float) ? "a number" : t == typeof(bool) ? "true or false"
+        : t == typeof(string) ? "a text in double quotes" : t.Name;
 
     static int Int(JsonObject o, string key, string source, int line)
     {

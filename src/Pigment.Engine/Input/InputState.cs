@@ -90,7 +90,7 @@ public sealed class InputState
     {
         name ??= "";
         if (known.Contains(name) || !reported.Add(name)) return;
-        log?.Info($"input: no virtual {kind} named '{name}'");
+        log?.Warning($"input: no virtual {kind} named '{name}'");
     }
 
     // ---- what sets it ---------------------------------------------------------------------

@@ -18,9 +18,9 @@ public sealed class ReplayPlayer : IDisposable
         this.recording = recording ?? throw new ArgumentNullException(nameof(recording));
         // A different seed or step rate replays the same input into a different run; say so.
         if (recording.Seed != runtime.Options.Seed)
-            runtime.Log.Info($"replay: recorded with seed {recording.Seed}, running with seed {runtime.Options.Seed}");
+            runtime.Log.Warning($"replay: recorded with seed {recording.Seed}, running with seed {runtime.Options.Seed}");
         if (recording.FixedRate != runtime.Time.FixedRate)
-            runtime.Log.Info($"replay: recorded at {recording.FixedRate} steps per second, running at {runtime.Time.FixedRate}");
+            runtime.Log.Warning($"replay: recorded at {recording.FixedRate} steps per second, running at {runtime.Time.FixedRate}");
         runtime.BeforeFixedStep += OnStep;
         attached = true;
     }

@@ -68,7 +68,7 @@ public sealed class SceneLoadOperation
             {
                 Error = e;
                 failed = true;
-                runtime.Log.Info($"background load of {SceneName} failed: {e.Message}");
+                runtime.Log.Error($"background load of {SceneName} failed: {e.Message}");
             }
         });
     }

@@ -74,7 +74,7 @@ public sealed class SceneManager
         }
         catch (ContentException e)
         {
-            runtime.Log.Info($"cannot load scene {proper}: {e.Message}");
+            runtime.Log.Error($"cannot load scene {proper}: {e.Message}");
             throw;
         }
     }
@@ -112,7 +112,7 @@ public sealed class SceneManager
             }
             catch (ContentException e)
             {
-                runtime.Log.Info($"cannot load scene {name}: {e.Message}");
+                runtime.Log.Error($"cannot load scene {name}: {e.Message}");
                 throw;
             }
         }
@@ -131,7 +131,7 @@ public sealed class SceneManager
                 catch (ContentException e)
                 {
                     op.Fail(e);
-                    runtime.Log.Info($"cannot load scene {op.SceneName}: {e.Message}");
+                    runtime.Log.Error($"cannot load scene {op.SceneName}: {e.Message}");
                 }
             }
         }

@@ -118,7 +118,7 @@ public sealed class PreferenceStore
                 if (badFileInPlace && DurableFile.Kind(path) != DurableFile.EntryKind.Missing)
                 {
                     string aside = DurableFile.MoveAside(path);
-                    log.Info($"preferences: moved the unreadable {path} to {Path.GetFileName(aside)} before saving");
+                    log.Warning($"preferences: moved the unreadable {path} to {Path.GetFileName(aside)} before saving");
                 }
                 badFileInPlace = false;
                 var json = Serialize();
@@ -209,11 +209,11 @@ public sealed class PreferenceStore
         try
         {
             string aside = DurableFile.CopyAside(path);
-            log.Info($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; the original is kept as {Path.GetFileName(aside)}");
+            log.Warning($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; the original is kept as {Path.GetFileName(aside)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Info($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; could not keep a copy ({e.Message})");
+            log.Warning($"preferences: {path}: dropped entries that are not 32-bit integers: {list}; could not keep a copy ({e.Message})");
         }
     }
 
@@ -225,12 +225,12 @@ public sealed class PreferenceStore
         try
         {
             string aside = DurableFile.MoveAside(path);
-            log.Info($"preferences: {path} {problem}; moved it to {Path.GetFileName(aside)} and started with empty preferences");
+            log.Warning($"preferences: {path} {problem}; moved it to {Path.GetFileName(aside)} and started with empty preferences");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             badFileInPlace = true;
-            log.Info($"preferences: {path} {problem}; could not move it aside ({e.Message}); started with empty preferences");
+            log.Warning($"preferences: {path} {problem}; could not move it aside ({e.Message}); started with empty preferences");
         }
     }
 }

@@ -38,7 +38,7 @@ public sealed class SaveFailures
             if (count++ > 0) return;
             Folder = Path.GetDirectoryName(Path.GetFullPath(file));
         }
-        log.Info($"saves: {Notice} ({file}: {reason}); the values stay in memory for this run, further failures are only counted");
+        log.Error($"saves: {Notice} ({file}: {reason}); the values stay in memory for this run, further failures are only counted");
         (errors ?? Console.Error).WriteLine($"pigment: {Notice} ({reason})");
     }
 
@@ -48,7 +48,7 @@ public sealed class SaveFailures
         int n = Count;
         if (n == 0) return;
         string line = $"{n} {(n == 1 ? "save" : "saves")} failed in this run, in {Folder}; what they held was kept in memory only";
-        log.Info("saves: " + line);
+        log.Warning("saves: " + line);
         (errors ?? Console.Error).WriteLine("pigment: " + line);
     }
 }

@@ -20,7 +20,7 @@ public sealed class TimelineLibrary
         {
             var path = Path.Combine(Folder, n + ".json");
             if (!File.Exists(path)) throw new ContentException($"{path}: no timeline named '{n}'");
-            return TimelineReader.Read(path, n);
+            return TimelineReader.Read(path, n, Path.GetDirectoryName(Folder));
         });
     }
 }

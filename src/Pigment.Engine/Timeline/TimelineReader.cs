@@ -21,22 +21,13 @@ namespace Pigment.Engine.Timelines;
 /// </summary>
 public static class TimelineReader
 {
-    public static Timeline Read(string path, string name)
-    {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{path}: cannot read the timeline: {e.Message}", e);
-        }
-        return Parse(text, path, name);
-    }
+    public static Timeline Read(string path, string name, string contentRoot = null) =>
+        Parse(ContentFile.ReadText(path, contentRoot), path, name);
 
     public static Timeline Parse(string json, string source, string name)
     {
         JsonNode root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e) { throw new ContentException($"{source}: not valid JSON: {e.Message}", e); }
+        root = ContentJson.Parse(json, source);
 
         var tl = new Timeline { Name = name, Source = source };
         var top = Obj(root, source, "the timeline");

@@ -190,13 +190,13 @@ public class endlevelPlate : Component
 
     public void changeLevel()
     {
-        Runtime.Log.Info("continue!");
+        Runtime.Log.Debug("continue!");
         if (scenetar == RetryScene) Runtime.Scenes.LoadScene(RetryScene);
         else if (PassThrough() != null) Runtime.Scenes.LoadScene(Interstitial.SceneName);
         else
         {
             // Without the services object nobody would carry the target through the pass-through scene.
-            Runtime.Log.Info($"end-of-level plate: no persistent loader; loading build index {scenetar} at once");
+            Runtime.Log.Warning($"end-of-level plate: no persistent loader; loading build index {scenetar} at once");
             Runtime.Scenes.LoadScene(Interstitial.FirstBuiltFrom(Runtime, scenetar));
         }
     }

@@ -34,7 +34,7 @@ public class loadingcontainer : Component
             Object.SetParent(cam.Object, keepWorldPosition: false);
             tr.LocalPosition = new Vector3(0, 0, 0.49f);
         }
-        else Runtime.Log.Info($"loading screen '{Name}': no camera to hang in front of");
+        else Runtime.Log.Warning($"loading screen '{Name}': no camera to hang in front of");
     }
 
     public void goaway()

@@ -35,7 +35,7 @@ public class uiButton : Component
         if (!showLabel || labelFont != null) return;
         if (uiFontTemplate == null)
         {
-            Runtime.Log.Info($"button '{Name}' has the label '{Label}' but no uiFontTemplate to draw it with");
+            Runtime.Log.Warning($"button '{Name}' has the label '{Label}' but no uiFontTemplate to draw it with");
             return;
         }
         uiFontInstance = Runtime.Content.Instantiate(Scene, uiFontTemplate, Object);

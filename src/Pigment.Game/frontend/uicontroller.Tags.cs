@@ -117,7 +117,7 @@ public partial class uicontroller
             case "musicoff":
             case "soundon":
             case "soundoff":
-                Runtime.Log.Info($"menu '{Name}': the '{tag}' button needs the pause menu, which this object does not carry");
+                Runtime.Log.Warning($"menu '{Name}': the '{tag}' button needs the pause menu, which this object does not carry");
                 break;
         }
     }
@@ -152,7 +152,7 @@ public partial class uicontroller
     /// <summary>The component a tag works through; a missing one is a fault of the menu's data, said once per press.</summary>
     T Partner<T>(T partner, string tag) where T : class
     {
-        if (partner == null) Runtime.Log.Info($"menu '{Name}': the '{tag}' button needs a {typeof(T).Name}, which this menu does not have");
+        if (partner == null) Runtime.Log.Warning($"menu '{Name}': the '{tag}' button needs a {typeof(T).Name}, which this menu does not have");
         return partner;
     }
 }

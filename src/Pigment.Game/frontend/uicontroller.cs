@@ -88,7 +88,7 @@ public partial class uicontroller : Component
             movetoVelocity = Vector3.Zero;
             scrollposition = scrollpositions.Length > 0 ? scrollpositions[0] : tr.LocalPosition;
             if (lselect != null) lselect.init();
-            else Runtime.Log.Info($"uicontroller on '{Name}' has the level-select role but no levelSelect beside it");
+            else Runtime.Log.Warning($"uicontroller on '{Name}' has the level-select role but no levelSelect beside it");
         }
         elp = GetComponent<endlevelPlate>();
         GetComponent<ui_debug>()?.init();

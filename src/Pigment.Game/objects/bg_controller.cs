@@ -19,7 +19,7 @@ public class bg_controller : Component
             var layer = o.GetComponent<bglayer>();
             if (layer == null)
             {
-                Runtime.Log.Info($"background template '{template.Name}' has no bglayer");
+                Runtime.Log.Warning($"background template '{template.Name}' has no bglayer");
                 o.Destroy();
                 continue;
             }

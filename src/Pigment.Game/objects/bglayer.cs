@@ -37,7 +37,7 @@ public class bglayer : Component
 
         if (spr == null)
         {
-            Runtime.Log.Info($"background layer '{Name}' has no image");
+            Runtime.Log.Warning($"background layer '{Name}' has no image");
             return;
         }
         float w = spr.WorldSize.X;

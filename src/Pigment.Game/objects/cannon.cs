@@ -103,7 +103,7 @@ public class cannon : Component
         if (bulletTemplate == null)
         {
             // Said once: the cannon keeps its cycle, it just has nothing to shoot.
-            if (!toldNoBall) Runtime.Log.Info($"scene '{Scene.Name}': cannon '{Name}' fires but has no ball (field cannon.bulletTemplate)");
+            if (!toldNoBall) Runtime.Log.Warning($"scene '{Scene.Name}': cannon '{Name}' fires but has no ball (field cannon.bulletTemplate)");
             toldNoBall = true;
             return;
         }

@@ -88,7 +88,7 @@ public class cloudspewer : Component
             if (part == null || body == null)
             {
                 // A cloud without usable parts pours nothing rather than failing mid-level.
-                Runtime.Log.Info($"scene '{Scene.Name}': cloudspewer on '{Name}': " + (fab == null
+                Runtime.Log.Warning($"scene '{Scene.Name}': cloudspewer on '{Name}': " + (fab == null
                     ? $"part {i} has no template (fields wfpa, wfpb{(create_topper ? ", wfp0" : "")})"
                     : $"the part template '{fab.Name}' needs a waterfallpart and a collider2") + $"; the column stops at {i} parts");
                 o?.Destroy();

@@ -22,7 +22,7 @@ public class coltotem : Component
         gw = Scene.FindObjectOfType<gameWorld>();
         hitRect = GetComponent<collider2>();
         if (hitRect != null) hitRect.colflag |= ColourTable.FromFlags(isblue, isgreen, ispink, ispurple, isred, isyellow);
-        else Runtime.Log.Info($"colour changer '{Name}' has no collision body; the player cannot touch it");
+        else Runtime.Log.Warning($"colour changer '{Name}' has no collision body; the player cannot touch it");
 
         var p = Transform.Position;
         splashpos.X += p.X + (isBrush ? 12f : -25f);

@@ -20,7 +20,7 @@ public class crate : Component
         hitRect = GetComponent<collider2>();
         if (hitRect == null)
         {
-            Runtime.Log.Info($"crate '{Name}' has no collision body");
+            Runtime.Log.Warning($"crate '{Name}' has no collision body");
             Enabled = false;
             return;
         }

@@ -38,7 +38,7 @@ public class crusher : Component
         gfx = GetComponent<graphics>();
         blnd = GetComponent<blindobj>();
         if (pth == null || gfx == null || blnd == null)
-            Runtime.Log.Info($"crusher '{Name}' in scene '{Scene.Name}' needs a path, a graphics and a blindobj on its object; what is missing does nothing");
+            Runtime.Log.Warning($"crusher '{Name}' in scene '{Scene.Name}' needs a path, a graphics and a blindobj on its object; what is missing does nothing");
         if (pth != null)
         {
             pth.screenshakeonRepeat = true;

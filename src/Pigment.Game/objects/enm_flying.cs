@@ -43,7 +43,7 @@ public class enm_flying : Component
         gw = Scene.FindObjectOfType<gameWorld>();
         if (hitRect == null)
         {
-            Runtime.Log.Info($"flying enemy '{Name}' in scene '{Scene.Name}' has no collision body; it does nothing");
+            Runtime.Log.Warning($"flying enemy '{Name}' in scene '{Scene.Name}' has no collision body; it does nothing");
             Enabled = false;
             return;
         }

@@ -36,7 +36,7 @@ public class enm_walking : Component
         // The map's tile picture pivots at its corner; the walk frames pivot where the walker is drawn.
         var gfx = GetComponent<graphics>();
         if (gfx != null && gfx.current_frame < gfx.images.Length) gfx.updateFrame(gfx.current_frame);
-        if (hitRect == null) Runtime.Log.Info($"walking enemy '{Name}' in scene '{Scene.Name}' has no collision body; nothing can hit it");
+        if (hitRect == null) Runtime.Log.Warning($"walking enemy '{Name}' in scene '{Scene.Name}' has no collision body; nothing can hit it");
     }
 
     public override void LateUpdate()

@@ -144,7 +144,7 @@ public class greenbox : Component
         mapx = WorldCells.Nearest(p.X) - (mirrored ? 1 : 0);
         mapy = WorldCells.Nearest(p.Y);
         if (isTile && !InGrid())
-            Runtime.Log.Info($"colour block '{Name}' lies outside the tile grid at cell ({mapx}, {mapy}); it will not block anything");
+            Runtime.Log.Warning($"colour block '{Name}' lies outside the tile grid at cell ({mapx}, {mapy}); it will not block anything");
 
         if (!isChild) makeblind();
         else gfx?.gotoandPlay(blindframe);

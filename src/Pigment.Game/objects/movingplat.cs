@@ -9,6 +9,6 @@ public class movingplat : Component
     {
         var p = GetComponent<path>();
         if (p != null) p.updateoffsetonmove = true;
-        else Runtime.Log.Info($"moving platform '{Name}' in scene '{Scene.Name}' has no path; it stands still");
+        else Runtime.Log.Warning($"moving platform '{Name}' in scene '{Scene.Name}' has no path; it stands still");
     }
 }

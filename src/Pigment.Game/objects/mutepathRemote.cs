@@ -16,7 +16,7 @@ public class mutepathRemote : Component
     {
         if (targetpath == null || targetpath.Length == 0)
         {
-            Runtime.Log.Info($"path remote '{Name}' in scene '{Scene.Name}' names no paths (field mutepathRemote.targetpath)");
+            Runtime.Log.Warning($"path remote '{Name}' in scene '{Scene.Name}' names no paths (field mutepathRemote.targetpath)");
             return;
         }
         foreach (var p in targetpath)

@@ -109,13 +109,13 @@ public class path : Component
         if (cursor < (needsSwitch ? 0 : 1) || cursor > timer)
             return Fault($"cursor {cursor} must lie between {(needsSwitch ? 0 : 1)} and timer {timer}");
         if (hitRect == null && (needsSwitch || !crawlrelative)) return Fault("it has no collision body to move");
-        if (needsSwitch && st == null) Runtime.Log.Info($"path on '{Name}' in scene '{Scene.Name}' is a switch path without a switchTarget; it stays at rest");
+        if (needsSwitch && st == null) Runtime.Log.Warning($"path on '{Name}' in scene '{Scene.Name}' is a switch path without a switchTarget; it stays at rest");
         return true;
     }
 
     bool Fault(string what)
     {
-        Runtime.Log.Info($"path on '{Name}' in scene '{Scene.Name}': {what}; it does not move");
+        Runtime.Log.Warning($"path on '{Name}' in scene '{Scene.Name}': {what}; it does not move");
         return false;
     }
 

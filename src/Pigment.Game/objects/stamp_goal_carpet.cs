@@ -21,7 +21,7 @@ public class stamp_goal_carpet : Component
     {
         if (endlevelUItemplate == null || camTr == null)
         {
-            Runtime.Log.Info($"exit '{Name}' cannot show the end-of-level plate: " +
+            Runtime.Log.Warning($"exit '{Name}' cannot show the end-of-level plate: " +
                 (endlevelUItemplate == null ? "no plate template (field stamp_goal_carpet.endlevelUItemplate)" : "no camera in the scene"));
             return;
         }

@@ -12,7 +12,7 @@ public class switchTarget : Component
     {
         if (sw == null)
         {
-            Runtime.Log.Info($"switch target '{Name}' names no switch (field switchTarget.sw); it will never be pressed");
+            Runtime.Log.Warning($"switch target '{Name}' names no switch (field switchTarget.sw); it will never be pressed");
             return;
         }
         sw.switchAdd(this);

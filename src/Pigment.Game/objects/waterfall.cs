@@ -29,7 +29,7 @@ public class waterfall : Component
         var tg = gw?.gametiles ?? Scene.FindObjectOfType<tilegrid>();
         if (wfp == null || tg?.map == null)
         {
-            Runtime.Log.Info($"waterfall '{Name}' cannot cast: " + (wfp == null ? "no part template (field waterfall.wfp)" : "no tile grid"));
+            Runtime.Log.Warning($"waterfall '{Name}' cannot cast: " + (wfp == null ? "no part template (field waterfall.wfp)" : "no tile grid"));
             return;
         }
         int i = 0;

@@ -140,7 +140,7 @@ public class Player : Component
         for (int i = 0; i < cols.Length; i++)
             cols[i] = i < had ? PUPIL_COLS[i] : had > 0 ? PUPIL_COLS[0] : ColourTable.NoColourPupil;
         PUPIL_COLS = cols;
-        Runtime.Log.Info($"{Scene.Name}: player '{Name}' has {had} of its 7 PUPIL_COLS; the missing colours show as the no-colour one");
+        Runtime.Log.Warning($"{Scene.Name}: player '{Name}' has {had} of its 7 PUPIL_COLS; the missing colours show as the no-colour one");
     }
 
     // ---- movement operations ---------------------------------------------------------------
@@ -259,7 +259,7 @@ public class Player : Component
             if (invulcounter < 1)
             {
                 death();
-                Runtime.Log.Info("quitting game");
+                Runtime.Log.Debug("quitting game");
             }
         }
         else if (!pushing && (flag & collider2.CRATE) != 0 && state == WALKING)
@@ -452,7 +452,7 @@ public class Player : Component
     {
         int next = Scene.BuildIndex + 1;
         if (Scene.BuildIndex >= 0 && next < Runtime.Scenes.BuildOrder.Count) Runtime.Scenes.LoadScene(next);
-        else Runtime.Log.Info($"{Scene.Name} has no scene after it in the build order");
+        else Runtime.Log.Warning($"{Scene.Name} has no scene after it in the build order");
     }
 
     public void bosslevelrage() => exits.ragebeforeboss();
@@ -570,7 +570,7 @@ public class Player : Component
             {
                 gw.setcolsinactive();
                 clearpupilCols();
-                Runtime.Log.Info("setting blind");
+                Runtime.Log.Debug("setting blind");
             }
             return;
         }
@@ -585,7 +585,7 @@ public class Player : Component
         }
         else if ((c & collider2.BLUE) != 0) gw.setDrippers();
         else return;
-        Runtime.Log.Info("setting colors");
+        Runtime.Log.Debug("setting colors");
     }
 
     /// <summary>The glasses' shot at an enemy in view (their own step fires it).</summary>

@@ -18,7 +18,7 @@ public class cameraosc : Component
         if (cam == null)
         {
             cam = GetComponent<Camera>();
-            Runtime.Log.Info(cam != null
+            Runtime.Log.Warning(cam != null
                 ? $"cameraosc on '{Name}': no camera given; breathing the camera of its own object"
                 : $"cameraosc on '{Name}': no camera given and none on its object; the zoom is off");
             if (cam == null)

@@ -104,7 +104,7 @@ public sealed class exitSequence
     public void showPlate()
     {
         if (plr.exit != null) plr.exit.exitUI();
-        else plr.Runtime.Log.Info($"{plr.Scene.Name} has no exit to show the end-of-level plate");
+        else plr.Runtime.Log.Warning($"{plr.Scene.Name} has no exit to show the end-of-level plate");
     }
 
     void unlocknextlevel()

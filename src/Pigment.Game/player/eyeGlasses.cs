@@ -26,7 +26,7 @@ public sealed class eyeGlasses
         plr.glasseslevelsplashtimer = LEVEL_SPLASH_STEPS;
         if (plr.glassesTemplate == null)
         {
-            plr.Runtime.Log.Info($"player '{plr.Name}' wears glasses but has no glassesTemplate");
+            plr.Runtime.Log.Warning($"player '{plr.Name}' wears glasses but has no glassesTemplate");
             return;
         }
         var o = plr.Runtime.Content.Instantiate(plr.Scene, plr.glassesTemplate, plr.Object);

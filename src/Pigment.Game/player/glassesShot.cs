@@ -34,7 +34,7 @@ public class glassesShot : Component
     {
         if (explosion == null)
         {
-            Runtime.Log.Info($"glassesShot on '{Name}' has no explosion template; it vanishes without a burst");
+            Runtime.Log.Warning($"glassesShot on '{Name}' has no explosion template; it vanishes without a burst");
             return;
         }
         var o = Runtime.Content.Instantiate(Scene, explosion);

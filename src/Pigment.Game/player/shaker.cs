@@ -16,7 +16,7 @@ public class shaker : Component
         if (tr == null)
         {
             // Scene data that forgot the shaken transform still gets a visible shake.
-            Runtime.Log.Info($"shaker on '{Name}': no transform to shake; shaking its own object");
+            Runtime.Log.Warning($"shaker on '{Name}': no transform to shake; shaking its own object");
             tr = Transform;
         }
         // The random value is used as radians as it is: a full turn is not 360 here, which only

@@ -15,7 +15,7 @@ public class graphics : Component
 {
     public Vector3 offset3;
     public Sprite[] images = Array.Empty<Sprite>();
-    public float image_speed;
+    [Pigment.Engine.Content.ContentRange(-1000, 1000)] public float image_speed;
     public float image_index;
     public int current_frame;
     public bool oneshot;
@@ -104,7 +104,7 @@ public class graphics : Component
         {
             if (labelNames[i] != label) continue;
             GotoLabel(i);
-            Runtime.Log.Info("label found");
+            Runtime.Log.Debug("label found");
             image_speed = spd;
         }
     }

@@ -161,13 +161,13 @@ public class soundManager : Component
             var o = Runtime.Content.Instantiate(Scene, soundContainer);
             var voice = o.GetComponent<soundObject>();
             if (voice != null) return voice;
-            Runtime.Log.Info($"soundManager on '{Name}': {soundContainer} has no soundObject; using a plain voice");
+            Runtime.Log.Warning($"soundManager on '{Name}': {soundContainer} has no soundObject; using a plain voice");
             o.Destroy();
         }
         else if (!reportedMissingTemplate)
         {
             reportedMissingTemplate = true;
-            Runtime.Log.Info($"soundManager on '{Name}': no soundContainer template; using a plain voice");
+            Runtime.Log.Warning($"soundManager on '{Name}': no soundContainer template; using a plain voice");
         }
         // A plain voice is what the template holds anyway: a default sound source and a soundObject.
         var plain = Scene.CreateObject("soundContainer");

@@ -27,7 +27,7 @@ public class soundObject : Component
         sound ??= GetComponent<AudioSource>();
         if (sound == null)
         {
-            Runtime.Log.Info($"soundObject on '{Name}': the voice has no sound source");
+            Runtime.Log.Warning($"soundObject on '{Name}': the voice has no sound source");
             return;
         }
         sound.clip = ac;

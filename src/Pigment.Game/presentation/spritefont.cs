@@ -37,7 +37,7 @@ public class spritefont : Component
         str ??= "";
         if (setstring.Length != str.Length)
         {
-            Runtime.Log.Info("string resized");
+            Runtime.Log.Debug("string resized");
             for (int i = glyphs.Count - 1; i >= 0; i--) glyphs[i].Destroy();
             glyphs.Clear();
             // The end-of-level plate's five-character text (12/12) sits one glyph further left.
@@ -84,7 +84,7 @@ public class spritefont : Component
             if (!reportedMissingTemplate)
             {
                 reportedMissingTemplate = true;
-                Runtime.Log.Info($"spritefont on '{Name}': no glyphTemplate; using plain glyphs");
+                Runtime.Log.Warning($"spritefont on '{Name}': no glyphTemplate; using plain glyphs");
             }
             g = Scene.CreateObject("glyph", tr.Object);
             g.AddComponent<SpriteRenderer>();

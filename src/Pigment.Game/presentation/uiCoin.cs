@@ -23,7 +23,7 @@ public class uiCoin : Component
             cam = Runtime.MainCamera;
             if (cam == null)
             {
-                Runtime.Log.Info($"uiCoin on '{Name}': no camera to pin the counter to");
+                Runtime.Log.Warning($"uiCoin on '{Name}': no camera to pin the counter to");
                 return;
             }
         }

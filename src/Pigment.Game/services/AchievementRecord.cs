@@ -86,11 +86,11 @@ public sealed class AchievementRecord
             try
             {
                 var aside = DurableFile.MoveAside(Path);
-                log?.Info($"{Path}: unreadable achievement record ({e.Message}); moved aside to {aside}, starting empty");
+                log?.Warning($"{Path}: unreadable achievement record ({e.Message}); moved aside to {aside}, starting empty");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                log?.Info($"{Path}: unreadable achievement record ({e.Message}) and it cannot be moved aside ({moveError.Message}); starting empty");
+                log?.Warning($"{Path}: unreadable achievement record ({e.Message}) and it cannot be moved aside ({moveError.Message}); starting empty");
             }
         }
     }

@@ -64,7 +64,7 @@ public class ExitConfirmDialog : ServiceScreen
 
     void Answer(bool quit)
     {
-        Runtime.Log.Info(quit ? "exit confirmed" : "exit cancelled");
+        Runtime.Log.Debug(quit ? "exit confirmed" : "exit cancelled");
         Object.Destroy();
         if (quit) Runtime.Quit();
     }

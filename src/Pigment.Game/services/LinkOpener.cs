@@ -32,7 +32,7 @@ public static class LinkOpener
     {
         if (!IsWebAddress(url))
         {
-            log?.Info($"not opening '{url}': only http and https addresses are opened");
+            log?.Warning($"not opening '{url}': only http and https addresses are opened");
             return false;
         }
         var info = StartInfoFor(url);
@@ -43,7 +43,7 @@ public static class LinkOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log?.Info($"cannot open {url} with {info.FileName}: {e.Message}");
+            log?.Warning($"cannot open {url} with {info.FileName}: {e.Message}");
             return false;
         }
     }

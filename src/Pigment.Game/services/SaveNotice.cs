@@ -65,7 +65,7 @@ public sealed class SaveNotice : Component
         catch (ContentException e)
         {
             // Content without the letters sheet: standard error and the log have said it already.
-            Runtime.Log.Info($"save notice: cannot draw \"{notice}\": {e.Message}");
+            Runtime.Log.Warning($"save notice: cannot draw \"{notice}\": {e.Message}");
             done = true;
             return false;
         }

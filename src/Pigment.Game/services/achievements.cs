@@ -26,13 +26,13 @@ public class achievements : Component
         int index = AchievementTable.IndexOf(ach);
         if (index < 0)
         {
-            Runtime.Log.Info($"tried to unlock {ach} but there is no such achievement.");
+            Runtime.Log.Debug($"tried to unlock {ach} but there is no such achievement.");
             return;
         }
         androidID = AchievementTable.All[index].PlatformId;
         if (achievementEarned[index])
         {
-            Runtime.Log.Info("tried to unlock " + ach + " but it was already earned.");
+            Runtime.Log.Debug("tried to unlock " + ach + " but it was already earned.");
             return;
         }
         unlockAchievement(platform == "android" ? androidID : ach);

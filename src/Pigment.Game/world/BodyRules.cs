@@ -51,7 +51,7 @@ internal static class BodyRules
     /// <summary>The player squeezed by a solid mover: the crushed death, with the line saying which push did it.</summary>
     public static void crush(gameWorld gw, string line)
     {
-        gw.Runtime.Log.Info(line);
+        gw.Runtime.Log.Debug(line);
         gw.plr.death(3);
     }
 }

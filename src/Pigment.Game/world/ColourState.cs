@@ -51,7 +51,7 @@ internal sealed class ColourState
         // One background per call, even when the changer brings several colours.
         if (ColourTable.FirstOf(color) is { } shown)
         {
-            if (shown.Bit == collider2.RED) gw.Runtime.Log.Info("showing red background!");
+            if (shown.Bit == collider2.RED) gw.Runtime.Log.Debug("showing red background!");
             gw.bg?.showColour(shown.Bit);
         }
 
@@ -62,7 +62,7 @@ internal sealed class ColourState
 
     public void setallcolsactive()
     {
-        gw.Runtime.Log.Info("setcols");
+        gw.Runtime.Log.Debug("setcols");
         gw.colsactive = gw.allcols;
         if (gw.musicToggle && !gw.isBossLevel) audio.fadeToColour();
         foreach (var g in gw.gbs)

@@ -45,6 +45,6 @@ internal sealed class LevelAchievements
     {
         var tracker = gw.achievementContainer;
         if (tracker != null) tracker.tryUnlockAchievement(key);
-        else gw.Runtime.Log.Info($"no achievement tracker in this run; {key} not awarded");
+        else gw.Runtime.Log.Warning($"no achievement tracker in this run; {key} not awarded");
     }
 }

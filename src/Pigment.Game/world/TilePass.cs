@@ -143,7 +143,7 @@ internal sealed class TilePass
         {
             if (isPlayer)
             {
-                gw.Runtime.Log.Info("fell off screen or went above the top of the screen");
+                gw.Runtime.Log.Debug("fell off screen or went above the top of the screen");
                 gw.plr.death();
             }
             return new Vector2(dx, vy_temp);

@@ -72,7 +72,8 @@ public class collider2 : Component
     public Vector3 offset;
     public float x, y;
     public float vx, vy;
-    public float width = 25, height = 25;
+    [Pigment.Engine.Content.ContentRange(0, 100000)] public float width = 25;
+    [Pigment.Engine.Content.ContentRange(0, 100000)] public float height = 25;
     public bool moving;
     public bool pushed;
     public collider2 rider;
@@ -115,14 +116,14 @@ public class collider2 : Component
             properties |= CHECKPOINT;
             var chk = GetComponent<checkpoint>();
             if (chk != null) checkpointIndex = chk.id;
-            else Runtime.Log.Info($"collider2 on '{Name}' is a checkpoint body but its object has no checkpoint; its index stays {checkpointIndex}");
+            else Runtime.Log.Warning($"collider2 on '{Name}' is a checkpoint body but its object has no checkpoint; its index stays {checkpointIndex}");
         }
         if (isCAMTRIGGER)
         {
             properties |= CAMTRIGGER;
             var trig = GetComponent<cameraSetTrigger>();
             if (trig != null) triggerID = trig.triggerID;
-            else Runtime.Log.Info($"collider2 on '{Name}' is a camera-trigger body but its object has no cameraSetTrigger; its trigger id stays {triggerID}");
+            else Runtime.Log.Warning($"collider2 on '{Name}' is a camera-trigger body but its object has no cameraSetTrigger; its trigger id stays {triggerID}");
         }
         blindproperties = properties;
     }
@@ -135,7 +136,7 @@ public class collider2 : Component
         y = pos.Y;
         if (!inWorld) return;
         if (gw != null) gw.addcollider(this);
-        else Runtime.Log.Info($"collider2 on '{Name}': the scene has no gameWorld, so the body takes no part in collision");
+        else Runtime.Log.Warning($"collider2 on '{Name}': the scene has no gameWorld, so the body takes no part in collision");
     }
 
     public override void OnDestroy() => gw?.removecollider(this);

@@ -73,7 +73,7 @@ public class gameWorld : Component
     public List<blindobj> activeobj = new();
     public objSwitch[] switches = Array.Empty<objSwitch>();
     public checkpoint[] checkpoints = Array.Empty<checkpoint>();
-    public int levelnum;
+    [ContentRange(0, 20)] public int levelnum;
     public Interstitial interstitial;
     public achievements achievementContainer;
     public checkpoint checkpointcurrent;

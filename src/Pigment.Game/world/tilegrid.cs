@@ -13,8 +13,8 @@ public class tilegrid : Component
 {
     public const int SCALE = 25;
 
-    public int width;
-    public int height;
+    [Pigment.Engine.Content.ContentRange(0, 2000)] public int width;
+    [Pigment.Engine.Content.ContentRange(0, 2000)] public int height;
     public tile gridtile;
     public int[,] map;
     public collider2[,] spikes;
@@ -37,7 +37,7 @@ public class tilegrid : Component
 
         if (width < 0 || height < 0)
         {
-            Runtime.Log.Info($"tilegrid on '{Name}' has a size of {width} x {height}; using an empty grid");
+            Runtime.Log.Warning($"tilegrid on '{Name}' has a size of {width} x {height}; using an empty grid");
             width = Math.Max(width, 0);
             height = Math.Max(height, 0);
         }
@@ -67,9 +67,9 @@ public class tilegrid : Component
         {
             var body = t.GetComponent<collider2>();
             if (body == null)
-                Runtime.Log.Info($"{t.Name} is a spike tile without a collider2; left out of the grid");
+                Runtime.Log.Warning($"{t.Name} is a spike tile without a collider2; left out of the grid");
             else if (!inside)
-                Runtime.Log.Info(t.Name + "is out of bounds.");
+                Runtime.Log.Debug(t.Name + "is out of bounds.");
             else
             {
                 map[column, row] = 2;
@@ -78,7 +78,7 @@ public class tilegrid : Component
             return;
         }
         if (inside) map[column, row] = 1;
-        else Runtime.Log.Info(t.Name + "is out of bounds.");
+        else Runtime.Log.Debug(t.Name + "is out of bounds.");
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ public sealed class AudioOutput : IDisposable
         {
             try
             {
-                output.device = new DynamicSoundEffectInstance(mixer.SampleRate, AudioChannels.Stereo);
+                output.device = QuietStderr.Run(() => new DynamicSoundEffectInstance(mixer.SampleRate, AudioChannels.Stereo));
                 mixer.PulledByDevice = true;
                 output.Update();
                 output.device.Play();
@@ -57,7 +57,8 @@ public sealed class AudioOutput : IDisposable
                 output.device?.Dispose();
                 output.device = null;
                 mixer.PulledByDevice = false;
-                log.Info($"no audio device, running silent: {e.GetBaseException().Message}");
+                log.Warning($"no audio device, running silent: {e.GetBaseException().Message}");
+                Console.Error.WriteLine("pigment: no sound card found; sound is off");
             }
         }
         return output;
@@ -80,7 +81,7 @@ public sealed class AudioOutput : IDisposable
             catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException or NoAudioHardwareException)
             {
                 // A card that goes away mid-game: carry on silent, the engine advances the sounds again.
-                log.Info($"audio device lost, running silent: {e.Message}");
+                log.Warning($"audio device lost, running silent: {e.Message}");
                 device.Dispose();
                 device = null;
                 mixer.PulledByDevice = false;

@@ -32,7 +32,7 @@ public sealed class TextureCache : IDisposable
         // The image decoder throws plain exceptions for broken files; none of them may end the game.
         catch (Exception e)
         {
-            log.Info($"cannot load sprite image {path}: {e.Message}");
+            log.Error($"cannot load sprite image {path}: {e.Message}");
             t = null;
         }
         textures[path] = t;

@@ -43,7 +43,7 @@ internal static unsafe class WindowIcon
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or DllNotFoundException)
         {
-            log.Info($"window icon: {path} could not be used ({e.Message}); the window keeps the default icon");
+            log.Warning($"window icon: {path} could not be used ({e.Message}); the window keeps the default icon");
         }
     }
 

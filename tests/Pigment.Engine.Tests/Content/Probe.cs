@@ -31,6 +31,8 @@ public sealed class Probe : Component
     public SceneObject[] chain;
     public List<Probe> partners;
     public readonly int fixedValue = 3;
+    [ContentRange(1, 20)] public int level = 1;
+    public List<Sprite> looks;
 
     public override void Awake() => Runtime.Log.Info($"probe awake: {Object.Name}");
 }

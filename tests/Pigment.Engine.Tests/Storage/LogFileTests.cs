@@ -11,13 +11,16 @@ public class LogFileTests
         using var off = new TempFolder();
         var captured = new Log(capture: true);
         using (var runtime = new EngineRuntime(new EngineOptions { DataDir = on.Path, ContentRoot = on.Path, Log = captured, LogToFile = true }))
+        {
             runtime.Log.Info("setting colors");
+            runtime.Log.Debug("label found");   // debug lines stay out of the file unless verbose
+        }
         using (var runtime = new EngineRuntime(new EngineOptions { DataDir = off.Path, ContentRoot = off.Path }))
             runtime.Log.Info("label found");
 
         var line = Assert.Single(File.ReadAllLines(on.File("pigment.log")));
-        Assert.Matches(new Regex(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} setting colors$"), line);
-        Assert.Equal(["setting colors"], captured.Lines);   // captured without the stamp, for asserts
+        Assert.Matches(new Regex(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} info setting colors$"), line);
+        Assert.Equal(["setting colors", "label found"], captured.Lines);   // captured without the stamp, for asserts
         Assert.Empty(Directory.GetFileSystemEntries(off.Path));
     }
 

@@ -116,8 +116,8 @@ public class SynthesizerTests : IDisposable
     {
         var cache = Path.Combine(temp, "cache");
         var first = Game(cache).Generate("music_forest_grey");
-        Assert.True(File.Exists(Path.Combine(cache, "music_forest_grey.pcm")));
-        Assert.True(File.Exists(Path.Combine(cache, "music_forest_color.pcm")));
+        // One file per track of the piece, named by a hash of the track's name.
+        Assert.Equal(2, Directory.GetFiles(cache, "*.pcm").Length);
         var again = Game(null).Generate("music_forest_grey");
         Assert.Equal(first.Samples, again.Samples);
 

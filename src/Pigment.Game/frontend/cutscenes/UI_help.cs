@@ -38,7 +38,7 @@ public class UI_help : Component
         var help = uic.GetComponent<UI_help>();
         if (dots == null || help == null || dots.images.Length == 0)
         {
-            uic.Runtime.Log.Info($"menu '{uic.Name}': the pager needs a frame animation and the help pages on its object");
+            uic.Runtime.Log.Warning($"menu '{uic.Name}': the pager needs a frame animation and the help pages on its object");
             return;
         }
         int n = dots.images.Length;

@@ -29,7 +29,7 @@ public class layerfollow : Component
         if (clip == null) return;
         foreach (var r in clip.Layers)
             if (r.Object.Name == layer) target = r;
-        if (target == null) Runtime.Log.Info($"{Name}: the animation on '{clip.Name}' has no layer '{layer}' to follow");
+        if (target == null) Runtime.Log.Warning($"{Name}: the animation on '{clip.Name}' has no layer '{layer}' to follow");
     }
 
     public override void LateUpdate()

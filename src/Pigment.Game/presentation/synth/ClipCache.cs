@@ -22,7 +22,9 @@ internal sealed class ClipCache
     public static byte[] Key(string definitionText, string version) =>
         SHA256.HashData(Encoding.UTF8.GetBytes(version + "\n" + definitionText));
 
-    string PathFor(string name) => Path.Combine(folder, name + ".pcm");
+    // A track's name is content: the file is named by its hash so no name can reach outside the folder.
+    string PathFor(string name) =>
+        Path.Combine(folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..32] + ".pcm");
 
     public float[] TryRead(string name, byte[] key, out int channels)
     {
@@ -47,7 +49,7 @@ internal sealed class ClipCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
-            log?.Info($"{path}: cached sound unreadable, rendering it again ({e.Message})");
+            log?.Warning($"{path}: cached sound unreadable, rendering it again ({e.Message})");
             return null;
         }
     }
@@ -70,7 +72,7 @@ internal sealed class ClipCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Info($"{path}: could not cache the rendered sound ({e.Message})");
+            log?.Warning($"{path}: could not cache the rendered sound ({e.Message})");
         }
     }
 }

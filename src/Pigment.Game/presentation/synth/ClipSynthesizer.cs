@@ -43,7 +43,7 @@ public sealed class ClipSynthesizer
         {
             if (rendered.Remove(name, out var ready)) return ready;
             if (!Index().TryGetValue(name, out var file)) return null;
-            var text = File.ReadAllText(file);
+            var text = ContentFile.ReadText(file, SynthJson.ContentRootOf(file));
             var root = new SynthJson(file, "", SynthJson.ParseFile(file));
             if (root.Has("effect"))
             {

@@ -18,6 +18,10 @@ internal sealed class MusicDefinition
     public readonly Dictionary<string, MusicLine> Parts = new(StringComparer.Ordinal);
     public readonly Dictionary<string, List<string>> Tracks = new(StringComparer.Ordinal);
 
+    /// <summary>The longest piece rendered; the render is held in memory, a few MB a minute per track.</summary>
+    public const int MaxSeconds = 600;
+    public const int MaxTracks = 8;
+
     public int TotalSteps => Bars * BeatsPerBar * StepsPerBeat;
     public double Seconds => TotalSteps * 60.0 / Tempo / StepsPerBeat;
     public double StepSeconds => 60.0 / Tempo / StepsPerBeat;
@@ -32,6 +36,9 @@ internal sealed class MusicDefinition
             Bars = j.Int("bars", 8, 1, 512),
             Peak = j.Float("peak", 0.85f, 0.01f, 1),
         };
+        // Each value alone may be fine while together they make hours of sound held in memory.
+        if (d.Seconds > MaxSeconds)
+            throw j.Error("bars", $"{d.Bars} bars of {d.BeatsPerBar} beats at tempo {d.Tempo} last {d.Seconds:0} s; a piece lasts at most {MaxSeconds} s");
 
         var patternsJson = j.Child("patterns");
         var patterns = new Dictionary<string, string[]>(StringComparer.Ordinal);
@@ -63,6 +70,7 @@ internal sealed class MusicDefinition
             d.Tracks[name] = parts;
         }
         if (d.Tracks.Count == 0) throw j.Error("tracks", "the piece has no tracks");
+        if (d.Tracks.Count > MaxTracks) throw j.Error("tracks", $"{d.Tracks.Count} tracks; a piece has at most {MaxTracks}");
         return d;
     }
 

@@ -18,18 +18,12 @@ internal readonly struct SynthJson
     public string Where { get; }
     public JsonObject Obj { get; }
 
-    public static JsonObject ParseFile(string path)
-    {
-        try
-        {
-            return JsonNode.Parse(System.IO.File.ReadAllText(path)) as JsonObject
-                ?? throw new ContentException($"{path}: a sound definition must be a JSON object");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{path}: not valid JSON: {e.Message}", e);
-        }
-    }
+    /// <summary>The definitions live in content/audio, so the content folder is the one above theirs.</summary>
+    public static string ContentRootOf(string path) => Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(path)));
+
+    public static JsonObject ParseFile(string path) =>
+        ContentJson.ReadFile(path, ContentRootOf(path)) as JsonObject
+            ?? throw new ContentException($"{path}: a sound definition must be a JSON object");
 
     public ContentException Error(string key, string problem) =>
         new($"{File}: {(string.IsNullOrEmpty(Where) ? "" : Where + ".")}{key}: {problem}");
