@@ -98,6 +98,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             camera.ScreenHeight = BackBufferHeight;
         }
         if (!IsActive) windowKeys.LostFocus();
+        // A screenshot or a replay runs the same whatever the desktop does with the window.
+        if (!replaying && options.Screenshot == null && options.Record == null) Game.Frontend.WindowFocus.Report(runtime, IsActive);
         var keyboard = Keyboard.GetState();
         // A screenshot shows the scene as the engine alone makes it: a stray click or key on the
         // desktop it runs on must not change the picture.

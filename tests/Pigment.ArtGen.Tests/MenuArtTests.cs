@@ -8,7 +8,7 @@ namespace Pigment.ArtGen.Tests;
 /// <summary>The menus' sheets: the names the front end is built against, and the faults a look at the picture can miss.</summary>
 public class MenuArtTests : IDisposable
 {
-    static readonly string[] MenuSheets = { "menu_pages", "menu_buttons", "levelplate", "endplate", "loading" };
+    static readonly string[] MenuSheets = { "menu_pages", "menu_buttons", "levelplate", "endplate", "loading", "pausemenu", "title", "menu_scenes" };
 
     readonly string temp = Path.Combine(Path.GetTempPath(), "pigment-menuart-" + Guid.NewGuid().ToString("N"));
 
@@ -157,6 +157,27 @@ public class MenuArtTests : IDisposable
                     worst = Math.Max(worst, Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))));
                 }
                 Assert.True(worst <= 12, $"{left} | {right}: colours jump by {worst} at the join");
+            }
+    }
+
+    /// <summary>
+    /// Sheets drawn with the shared lettering, button faces and icons: a change to one of those
+    /// pieces redraws all of them, and the committed pictures must follow.
+    /// </summary>
+    [Fact]
+    public void The_committed_sheets_built_on_the_shared_menu_pieces_are_what_the_generator_draws_today()
+    {
+        string[] sharing = { "menu_pages", "menu_buttons", "levelplate", "endplate", "loading", "letters", "pausemenu", "help", "menu_scenes", "story", "studio", "title" };
+        var repo = Path.Combine(RepoRoot(), "content");
+        var fresh = Path.Combine(temp, "fresh");
+        foreach (var sheet in Program.AllSheets().Where(s => sharing.Contains(s.Name))) Program.Generate(sheet, fresh);
+        foreach (var name in sharing)
+            foreach (var ext in new[] { ".png", ".json" })
+            {
+                var committed = Path.Combine(repo, "sprites", name + ext);
+                Assert.True(File.Exists(committed), committed + " is not committed");
+                Assert.True(File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(fresh, "sprites", name + ext))),
+                    $"content/sprites/{name}{ext} is stale: run the art generator and commit what it writes");
             }
     }
 

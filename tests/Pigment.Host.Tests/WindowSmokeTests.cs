@@ -194,6 +194,38 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
     }
 
     [Fact]
+    public void TheTitleShowsTheColouredWorldTheGemsAndTheMenuOnceItsCoinsHaveRung()
+    {
+        // By frame 900 the six coins have rung and the menu has bounced into place.
+        var s = ShootGame("title", "--scene", "TitleScreen", "--frames", "900");
+        ExpectHue(s, 640, 20, IsBlue, "the sky, back in colour");
+        ExpectHue(s, 640 - 250, 378, IsBlue, "the blue gem");
+        ExpectHue(s, 640 + 268, 396, c => c.R > 200 && c.G > 160 && c.B < 120, "the yellow gem");
+        ExpectHue(s, 640, 700, IsInk, "the menu plate at the foot of the view");
+        Assert.NotEqual(Black, s.At(640, 20));
+    }
+
+    [Fact]
+    public void ThePauseMenuOpensOverLevelOneWithItsTogglesAndResume()
+    {
+        // A recorded start press 80 steps into level1, then 50 steps with the menu up.
+        var dir = fx.NewFolder("pause-replay");
+        var replay = Path.Combine(dir, "pause.jsonl");
+        var lines = new List<string> { "{\"format\":\"pigment-input\",\"version\":1,\"seed\":7,\"fixedRate\":60,\"scene\":\"level1\"}" };
+        for (int i = 0; i < 150; i++) lines.Add(i is 80 or 81 ? "{\"buttons\":[\"Android Start\",\"Start\"]}" : "{}");
+        File.WriteAllLines(replay, lines);
+        var s = ShootGame("pause", "--scene", "level1", "--replay", replay, "--frames", "130");
+        ExpectHue(s, 640, 420, IsInk, "the pause panel");
+        ExpectHue(s, 640 - 268, 296, c => c.R > 140 && c.B > 200 && c.G < 160, "the music toggle (on)");
+        ExpectHue(s, 640 - 150, 310, IsBlue, "the sound toggle (on)");
+        ExpectHue(s, 640 - 18, 318, c => c.R > 200 && c.G > 160 && c.B < 120, "the focus-pause toggle (on)");
+        ExpectHue(s, 640 + 75, 440, IsGreen, "RESUME");
+        // The level behind is dimmed: the grey ground at the foot of the view is darker than it is unpaused.
+        var ground = s.At(100, 700);
+        Assert.True(ground.R < 100, $"the dimmed ground is {ground}");
+    }
+
+    [Fact]
     public void TheEndOfLevelPlateCountsTheRecordedRunsCoinsOverTheLevel()
     {
         var replay = Path.Combine(Path.GetDirectoryName(GameContent), "tests", "Pigment.Game.Tests", "Replays", "colour_level1.jsonl");

@@ -227,7 +227,7 @@ public static class MenuIcons
         using var b = new SKPathBuilder();
         b.AddArc(new SKRect(-7, -7, 7, 7), -60, 290);
         using var arc = b.Detach();
-        using (var edge = Art.Stroke(Palette.Ink, 4.4f + 0 * outline)) c.DrawPath(arc, edge);
+        using (var edge = Art.Stroke(Palette.Ink, 4.4f)) c.DrawPath(arc, edge);
         using (var white = Art.Stroke(Palette.White, 2.4f)) c.DrawPath(arc, white);
         float a = -60 * MathF.PI / 180;
         float hx = MathF.Cos(a) * 7, hy = MathF.Sin(a) * 7;

@@ -18,6 +18,8 @@ public static class SavedProgress
     public const string MusicKey = "music";
     public const string SoundKey = "sound";
     public const string DebugKey = "debug";
+    /// <summary>1 (or absent): the level pauses when the game's window loses focus; 0: it plays on.</summary>
+    public const string PauseOnFocusKey = "pauseonfocus";
 
     /// <summary>Numbered levels that bank coins ("levelcoins1" … "levelcoins20").</summary>
     public const int NumberedLevels = 20;
@@ -74,6 +76,11 @@ public static class SavedProgress
         prefs.Save();
         return true;
     }
+
+    /// <summary>The desktop's focus pause: on unless the key says 0.</summary>
+    public static bool PauseOnFocusLoss(PreferenceStore prefs) => prefs.GetInt(PauseOnFocusKey, 1) != 0;
+
+    public static void SetPauseOnFocusLoss(PreferenceStore prefs, bool on) => Write(prefs, PauseOnFocusKey, on ? 1 : 0);
 
     public static void SetMusic(PreferenceStore prefs, bool on) => Write(prefs, MusicKey, on ? 1 : 0);
     public static void SetSound(PreferenceStore prefs, bool on) => Write(prefs, SoundKey, on ? 1 : 0);

@@ -45,6 +45,9 @@ public class menuFocus : Component
     // presses: only a key that goes down while the menu is up counts.
     bool started;
 
+    /// <summary>A menu shown again (the pause menu) takes the keys held at that moment as held, not pressed.</summary>
+    public void rearm() => started = false;
+
     public override void FixedUpdate()
     {
         if (uic == null || uic.buttons.Count == 0) return;

@@ -111,13 +111,41 @@ public partial class uicontroller
                 GetComponent<ui_debug>()?.showLook(uib, on: false);
                 break;
             case "cog":
+                Partner(GetComponent<ui_cog>(), tag)?.openMenu();
+                break;
             case "resume":
+                WorldSound(gw?.sm?.offToggle, 0.6f);
+                Partner(uip, tag)?.pausemenuResume();
+                break;
             case "reset":
+                Partner(uip, tag)?.reset();
+                // The level restarts behind closed eyelids; this menu takes no more presses.
+                Enabled = false;
+                break;
             case "musicon":
+                WorldSound(gw?.sm?.onToggle, 0.6f);
+                Partner(uip, tag)?.musicbuttonOn();
+                break;
             case "musicoff":
+                WorldSound(gw?.sm?.offToggle, 0.6f);
+                Partner(uip, tag)?.musicbuttonOff();
+                break;
             case "soundon":
+                Partner(uip, tag)?.soundbuttonOn();
+                // After the switch, so the click is heard with sound just turned on.
+                WorldSound(gw?.sm?.onToggle, 0.6f);
+                break;
             case "soundoff":
-                Runtime.Log.Warning($"menu '{Name}': the '{tag}' button needs the pause menu, which this object does not carry");
+                WorldSound(gw?.sm?.offToggle, 0.6f);
+                Partner(uip, tag)?.soundbuttonOff();
+                break;
+            case "focuspauseon":
+                WorldSound(gw?.sm?.onToggle, 0.6f);
+                Partner(uip, tag)?.focusbuttonOn();
+                break;
+            case "focuspauseoff":
+                WorldSound(gw?.sm?.offToggle, 0.6f);
+                Partner(uip, tag)?.focusbuttonOff();
                 break;
         }
     }

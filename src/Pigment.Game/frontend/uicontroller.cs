@@ -44,6 +44,7 @@ public partial class uicontroller : Component
     public Vector3 topscrollposition, bottomscrollposition;
     public blinker blink;
     public Vector3 movetoVelocity;
+    public ui_pausemenu uip;
     public bool soundon = true;
     public bool hideonstart;
     public bool loadinit = true;

@@ -154,10 +154,11 @@ public class controller : Component, IInputReader
         }
     }
 
-    /// <summary>The start button opens the pause menu through the level's pause cog, once the cog can open it.</summary>
+    /// <summary>The start button opens the pause menu through the level's pause cog.</summary>
     void openpausemenu()
     {
         uicog ??= Scene.FindObjectOfType<ui_cog>();
+        uicog?.openMenu();
     }
 
     void ReadTouches()

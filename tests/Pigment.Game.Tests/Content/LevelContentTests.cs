@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Pigment.Engine;
 using Pigment.Engine.Storage;
 using Pigment.Game.Tests.PlayTests;
 
@@ -37,7 +38,8 @@ public class LevelContentTests
         using var run = new PlayRun();
         run.Runner.LoadScene(plan.Scene);
         run.Runner.Run(60);
-        Assert.DoesNotContain(run.Log.Lines, l => Trouble.IsMatch(l));
+        // A warning or an error says the level is at fault; so does an info line that reads like one.
+        Assert.DoesNotContain(run.Log.Entries, e => e.Level >= LogLevel.Warning || Trouble.IsMatch(e.Message));
         var world = run.Runtime.FindObjectOfType<gameWorld>();
         Assert.Equal(n, world.levelnum);
         Assert.Equal(plan.Coins, world.coinsmax);

@@ -136,16 +136,14 @@ public class LevelSelectTests
         Assert.True(ls.uic.active);
     }
 
-    [Theory]
-    [InlineData("level", 4)]          // open, but level4 has no map yet
-    [InlineData("titlescreen", -1)]
-    public void A_button_whose_scene_is_not_built_answers_like_a_locked_one_and_nothing_waits(string tag, int index)
+    [Fact]
+    public void A_button_whose_scene_is_not_built_answers_like_a_locked_one_and_nothing_waits()
     {
+        const int level = 4; // open, but level4 has no map yet
         using var run = new PlayRun();
         var ls = Open(run, Unlocked(7));
         var menu = ls.uic;
-        int button = tag switch { "level" => index - 1, "cutscene" => 20 + index, _ => Menu.IndexOfTag(menu, tag) };
-        Menu.TapButton(run, menu, button);
+        Menu.TapButton(run, menu, level - 1);
         Assert.Equal(menu.lockedsound, menu.audio.clip);
         Assert.Equal(-1, ls.timer);
         Assert.True(menu.active);

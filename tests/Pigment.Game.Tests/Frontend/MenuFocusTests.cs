@@ -67,14 +67,14 @@ public class MenuFocusTests
     }
 
     [Fact]
-    public void Escape_is_the_menus_way_back_and_a_way_to_an_unbuilt_title_answers_locked()
+    public void Escape_is_the_menus_way_back_to_the_title()
     {
         var (run, focus, ls) = Open();
         using var _ = run;
         Menu.Key(run, menuFocus.BackButton);
-        Assert.Equal(ls.uic.lockedsound, ls.uic.audio.clip);
-        Assert.Contains(run.Log.Lines, l => l.Contains("TitleScreen is not built yet"));
-        Assert.Equal(-1, ls.timer);
+        Assert.Equal("TitleScreen", ls.scenetar);
+        Assert.True(ls.timer > 0);
+        Assert.True(Menu.RunUntilScene(run, "TitleScreen", 600));
     }
 
     [Fact]

@@ -72,8 +72,8 @@ public class SceneFlowTests
     }
 
     [Theory]
-    // level4 is the first level without a map: it and the next two are passed over to the city cutscene.
-    [InlineData(7, "cutscene_city", "level4 (build index 7) is not built yet")]
+    // level4 is the first level without a map: it is passed over to the next one built, level5.
+    [InlineData(7, "level5", "level4 (build index 7) is not built yet")]
     // Past the end of the scene order nothing is left, and the level select loads.
     [InlineData(35, "LevelSelect", "nothing built from build index 35 on")]
     public void A_target_that_is_not_built_is_passed_over_and_with_nothing_left_the_level_select_loads(int target, string lands, string logged)

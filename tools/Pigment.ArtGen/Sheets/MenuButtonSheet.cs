@@ -37,8 +37,8 @@ public sealed class MenuButtonSheet : Sheet
         Pair(b, "arrow_left", ArrowW, ArrowH, (c, d) => PageArrow(c, d, -1));
         Pair(b, "arrow_right", ArrowW, ArrowH, (c, d) => PageArrow(c, d, 1));
 
-        Pair(b, "continue", WideW, WideH, (c, d) => Wide(c, d, C(1), "CONTINUE", 22, k => MenuIcons.Arrow(k, WideW - 40, WideH / 2f, 1.7f, 1)));
-        Pair(b, "retry", WideW, WideH, (c, d) => Wide(c, d, C(4), "RETRY", 42, k => MenuIcons.RoundBack(k, 48, WideH / 2f, 2f)));
+        Pair(b, "continue", WideW, WideH, (c, d) => Wide(c, d, C(1), "CONTINUE", true, k => MenuIcons.Arrow(k, WideW - 40, WideH / 2f, 1.7f, 1)));
+        Pair(b, "retry", WideW, WideH, (c, d) => Wide(c, d, C(4), "RETRY", false, k => MenuIcons.RoundBack(k, 48, WideH / 2f, 2f)));
         // The toggle shows what debug is now: grey while off (its next release turns it on), lit while on.
         Pair(b, "debug_on", PillW, PillH, (c, d) => Debug(c, d, false));
         Pair(b, "debug_off", PillW, PillH, (c, d) => Debug(c, d, true));
@@ -133,13 +133,12 @@ public sealed class MenuButtonSheet : Sheet
         });
     }
 
-    static void Wide(SKCanvas c, bool down, SKColor colour, string word, float wordLeftPad, Action<SKCanvas> mark)
+    static void Wide(SKCanvas c, bool down, SKColor colour, string word, bool markRight, Action<SKCanvas> mark)
     {
         using var shape = Art.RoundRect(6, 6, WideW - 12, WideH - 16, 30);
         MenuFace.Draw(c, shape, down, Palette.Light(colour, 0.3f), Palette.Dark(colour, 0.15f), k =>
         {
             // The word fills the side of the button away from the mark.
-            bool markRight = word == "CONTINUE";
             float cx = markRight ? (WideW - 58) / 2f + 6 : (WideW + 80) / 2f - 6;
             Lettering.Centred(k, word, cx, WideH / 2f - 2, 1.85f);
             mark(k);
