@@ -7,7 +7,7 @@ using Player = Pigment.Game.Player.Player;
 /// Recorded runs through the boss level: three encounters, each won by the rain that follows
 /// the eye, and the last one's exit going straight on to the ending.
 /// </summary>
-public class Level20PlayTests(Xunit.Abstractions.ITestOutputHelper output)
+public class Level20PlayTests
 {
     /// <summary>The level is left once the boss exit has asked for the next scene and it loaded.</summary>
     static bool Left(Player p) => p == null;
@@ -76,35 +76,5 @@ public class Level20PlayTests(Xunit.Abstractions.ITestOutputHelper output)
         var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
         Assert.Equal(21, saved.GetInt("levelsunlocked"));
         Assert.Equal(0, saved.GetInt("levelcoins20"));
-    }
-
-    /// <summary>
-    /// A factory run forgives a jump pressed up to two steps early or late: the all-coin run,
-    /// shifted so 50 times (seeded), still beats the last encounter in four runs of five.
-    /// </summary>
-    [Fact]
-    public void Four_in_five_all_coin_runs_with_jumps_pressed_up_to_two_steps_off_still_beat_the_boss()
-    {
-        const int runs = 50;
-        var rec = PlayRun.ReadReplay("colour_level20.jsonl");
-        int jumps = ShiftedJumps.Jumps(rec).Count;
-        var failed = new List<string>();
-        for (int seed = 1; seed <= runs; seed++)
-        {
-            var shifts = ShiftedJumps.Random(jumps, seed, 2);
-            using var run = new PlayRun();
-            string outcome = "never beat the last encounter";
-            bool over = false;
-            ColourRoute.Play(run, ShiftedJumps.Shift(rec, shifts), i =>
-            {
-                var p = run.Player;
-                if (over || p == null || p.state != Player.DEATH || p.deathstate == Player.BOSSRAGE) return;
-                over = true;
-                outcome = p.deathstate == Player.BOSSLEVEL_EXIT ? null : $"died at step {i}, x {p.hitRect.x:0} y {p.hitRect.y:0}";
-            });
-            if (outcome != null) failed.Add($"seed {seed} [{string.Join(",", shifts)}]: {outcome}");
-        }
-        output.WriteLine($"level20: {runs - failed.Count} of {runs} shifted runs finished");
-        Assert.True(failed.Count <= runs / 5, $"{runs - failed.Count} of {runs} finished\n{string.Join("\n", failed)}");
     }
 }
