@@ -7,6 +7,7 @@ public static class Program
     {
         ("engine-step", EngineStepBench.Run),
         ("world-step", WorldStepBench.Run),
+        ("level", LevelBench.Run),
         ("movers-step", MoversStepBench.Run),
     };
 

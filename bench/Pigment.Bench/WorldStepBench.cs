@@ -73,15 +73,20 @@ public static class WorldStepBench
     public static void Run()
     {
         Console.WriteLine($"grid {Width} x {Height}; bodies include the movers (and the grid's null body besides); per fixed step");
-        Console.WriteLine("bodies  movers   ms/step   budget   bytes/step");
-        var sizes = new[] { (150, 10), (300, 20), (600, 20), (300, 40) };
+        Console.WriteLine("bodies  movers   ms/step   budget   bytes/step   against 300 x 20 (goal: bodies x movers)");
+        var sizes = new[] { (300, 20), (150, 10), (600, 20), (300, 40), (600, 40), (1200, 20) };
         Measure(300, 20); // a first round only to get the code compiled at its final tier
         double baseMs = 0;
         foreach (var (bodies, movers) in sizes)
         {
             var (ms, bytes) = Measure(bodies, movers);
             if (bodies == 300 && movers == 20) baseMs = ms;
-            Console.WriteLine($"{bodies,6}  {movers,6}  {ms,8:0.0000}  {ms / (1000.0 / 60.0),7:P2}  {bytes,10:0.##}");
+            double expected = bodies * movers / (300.0 * 20);
+            double ratio = ms / baseMs;
+            // Within half again of the product: the passes walk the registry once or twice per move.
+            string verdict = expected <= 1 ? "" : ratio <= expected * 1.5 ? " met" : " NOT met";
+            string growth = $"{ratio:0.00}x (product {expected:0.##}x){verdict}";
+            Console.WriteLine($"{bodies,6}  {movers,6}  {ms,8:0.0000}  {ms / (1000.0 / 60.0),7:P2}  {bytes,10:0.##}   {growth}");
         }
         Console.WriteLine($"level size (300 bodies, 20 movers): {baseMs:0.0000} ms, {baseMs / (1000.0 / 60.0):P2} of the frame budget");
     }

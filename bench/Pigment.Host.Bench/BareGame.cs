@@ -3,26 +3,31 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Pigment.Host.Bench;
 
-/// <summary>The yardstick: a plain MonoGame game that draws the bench layout with SpriteBatch and nothing else.</summary>
+/// <summary>
+/// The yardstick: a plain MonoGame window that draws a sprite list the game captured, with
+/// SpriteBatch and nothing else. Paced, it holds 60 frames a second with MonoGame's own fixed step.
+/// </summary>
 public sealed class BareGame : Microsoft.Xna.Framework.Game
 {
-    readonly string imagePath;
+    readonly string capturePath;
     readonly GraphicsDeviceManager graphics;
-    readonly List<(Rectangle Dest, Rectangle Source, Color Tint, SpriteEffects Fx)> sprites = new();
+    readonly Dictionary<string, Texture2D> textures = new();
+    List<(Texture2D Texture, SpriteCall Call)> sprites;
+    Color background;
     SpriteBatch batch;
-    Texture2D texture;
 
-    public BareGame(string imagePath)
+    public BareGame(string capturePath, bool paced)
     {
-        this.imagePath = imagePath;
+        this.capturePath = capturePath;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
             PreferredBackBufferHeight = 720,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
-            SynchronizeWithVerticalRetrace = false,
+            SynchronizeWithVerticalRetrace = paced,
         };
-        IsFixedTimeStep = false;
+        IsFixedTimeStep = paced;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
         Window.Title = "bare";
     }
 
@@ -31,23 +36,31 @@ public sealed class BareGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
-        using (var s = File.OpenRead(imagePath))
-            texture = Texture2D.FromStream(GraphicsDevice, s, DefaultColorProcessors.PremultiplyAlpha);
-        // Same placement as the engine's at 2 px per unit on a 1280 x 720 view: pivot at the centre.
-        foreach (var p in BenchLayout.Sprites())
+        var (bg, calls) = SpriteCall.Read(capturePath);
+        background = new Color(bg.X, bg.Y, bg.Z);
+        sprites = new List<(Texture2D, SpriteCall)>(calls.Count);
+        foreach (var c in calls)
         {
-            int x = (int)MathF.Round(640 + p.World.X * 2 - 25), y = (int)MathF.Round(360 - p.World.Y * 2 - 25);
-            var tint = new Color(p.Tint.X * p.Tint.W, p.Tint.Y * p.Tint.W, p.Tint.Z * p.Tint.W, p.Tint.W);
-            sprites.Add((new Rectangle(x, y, 50, 50), new Rectangle(p.Frame * 50, 0, 50, 50), tint,
-                p.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None));
+            if (!textures.TryGetValue(c.Image, out var t))
+            {
+                using var s = File.OpenRead(c.Image);
+                textures[c.Image] = t = Texture2D.FromStream(GraphicsDevice, s, DefaultColorProcessors.PremultiplyAlpha);
+            }
+            sprites.Add((t, c));
         }
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(new Color(0.5f, 0.5f, 0.5f));
+        GraphicsDevice.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, background, 1f, 0);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        foreach (var (dest, source, tint, fx) in sprites) batch.Draw(texture, dest, source, tint, 0f, Vector2.Zero, fx, 0f);
+        foreach (var (t, c) in sprites)
+        {
+            var fx = (c.FlipX ? SpriteEffects.FlipHorizontally : 0) | (c.FlipY ? SpriteEffects.FlipVertically : 0);
+            batch.Draw(t, new Vector2(c.X, c.Y), new Rectangle(c.SrcX, c.SrcY, c.SrcW, c.SrcH),
+                new Color(c.Color.X, c.Color.Y, c.Color.Z, c.Color.W), c.Rotation, new Vector2(c.OriginX, c.OriginY),
+                new Vector2(c.ScaleX, c.ScaleY), fx, 0f);
+        }
         batch.End();
         base.Draw(gameTime);
         FrameDrawn?.Invoke();
@@ -56,6 +69,6 @@ public sealed class BareGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         batch?.Dispose();
-        texture?.Dispose();
+        foreach (var t in textures.Values) t.Dispose();
     }
 }

@@ -4,94 +4,40 @@ using System.Globalization;
 namespace Pigment.Host.Bench;
 
 /// <summary>
-/// Host benchmark: time to the first drawn frame, and mean and 99th-percentile frame time over
-/// 600 frames of 500 sprites, for the Pigment host and for a bare MonoGame game drawing the
-/// same sprites. Each game runs in its own process, alternating, and the table gives the ratios.
+/// The real game against a bare MonoGame window drawing the same sprites, each run a process of
+/// its own under the same display, paired A B A B so that a busy machine weighs on both alike.
+///
+///     (no arguments)     frames: first frame, mean, 99th percentile against the run's own mean,
+///                        one step per frame, bytes per frame, memory; paced and unpaced
+///     --startup          start-up of the whole process to its first frame, warm and cold, several runs
+///     --frames N         frames measured per run (default 600; 3600 is a minute paced)
+///     --rounds N         pairs of runs (default 3, 7 for --startup)
 /// </summary>
 public static class Program
 {
-    const int WarmupFrames = 30;
-    const int MeasuredFrames = 600;
-    const int Rounds = 3;
-
     public static int Main(string[] args)
     {
-        if (args.Length == 4 && args[0] == "--child") return RunChild(args[1], args[2], args[3]);
-        // Start-up as a whole process (timed from outside): draw one frame and leave.
-        if (args.Length == 3 && args[0] == "--first-frame") return RunChild(args[1], args[2], null);
-        return RunParent();
-    }
+        if (args.Length == 6 && args[0] == "--child")
+            return Child.Run(args[1], args[2] == "paced", int.Parse(args[3], CultureInfo.InvariantCulture), args[4], args[5]);
+        bool startup = args.Contains("--startup");
+        int frames = Option(args, "--frames", 600);
+        int rounds = Option(args, "--rounds", startup ? 7 : 3);
 
-    static int RunChild(string which, string imagePath, string shotPath)
-    {
-        var work = Path.Combine(Path.GetTempPath(), $"pigment-bench-{Environment.ProcessId}");
-        Directory.CreateDirectory(work);
-        try
-        {
-            using Microsoft.Xna.Framework.Game game = which == "pigment" ? PigmentChild.Create(imagePath, work) : new BareGame(imagePath);
-            var times = new List<double>();
-            var clock = Stopwatch.StartNew();
-            int frames = 0;
-            void OnFrame()
-            {
-                frames++;
-                if (frames == 1) { Console.WriteLine("first-frame"); Console.Out.Flush(); }
-                if (shotPath == null) { game.Exit(); return; }
-                if (frames == WarmupFrames) clock.Restart();
-                else if (frames > WarmupFrames)
-                {
-                    times.Add(clock.Elapsed.TotalMilliseconds);
-                    clock.Restart();
-                    if (times.Count == MeasuredFrames)
-                    {
-                        // The last picture of each game, so the parent can check both drew the same.
-                        Rendering.Screenshot.SaveBackBuffer(game.GraphicsDevice, shotPath);
-                        game.Exit();
-                    }
-                }
-            }
-            if (game is PigmentGame p) p.FrameDrawn += OnFrame;
-            else ((BareGame)game).FrameDrawn += OnFrame;
-            game.Run();
-            Console.WriteLine("frames " + string.Join(' ', times.Select(t => t.ToString("0.####", CultureInfo.InvariantCulture))));
-            return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(work, true); } catch (IOException) { }
-        }
-    }
-
-    sealed record Result(double FirstFrameMs, double MeanMs, double P99Ms);
-
-    static int RunParent()
-    {
         using var display = VirtualDisplay.Open();
         if (display.Display == null)
         {
             Console.Error.WriteLine($"bench: {display.Problem}");
             return 1;
         }
-        var dir = Path.Combine(Path.GetTempPath(), $"pigment-bench-{Environment.ProcessId}");
+        var dir = Path.Combine(Path.GetTempPath(), $"pigment-host-bench-{Environment.ProcessId}");
         Directory.CreateDirectory(dir);
         try
         {
-            var image = BenchLayout.WriteSheet(dir);
-            var results = new Dictionary<string, List<Result>> { ["pigment"] = new(), ["bare"] = new() };
-            for (int round = 0; round < Rounds; round++)
-                foreach (var which in round % 2 == 0 ? new[] { "bare", "pigment" } : new[] { "pigment", "bare" })
-                    results[which].Add(RunOne(which, image, Path.Combine(dir, which + ".png"), display.Display));
-
-            var host = Median(results["pigment"]);
-            var bare = Median(results["bare"]);
-            Console.WriteLine($"host benchmark: {BenchLayout.SpriteCount} sprites, {MeasuredFrames} frames, median of {Rounds} runs each, under {display.Display}");
-            Console.WriteLine($"{"measure",-26}{"pigment",12}{"bare MonoGame",16}{"ratio",9}");
-            Row("time to first frame", host.FirstFrameMs, bare.FirstFrameMs);
-            Row("mean frame time", host.MeanMs, bare.MeanMs);
-            Row("99th percentile frame", host.P99Ms, bare.P99Ms);
-            Console.WriteLine($"pixels that differ between the two pictures: {DifferingPixels(Path.Combine(dir, "pigment.png"), Path.Combine(dir, "bare.png"))}");
-            if (Environment.GetEnvironmentVariable("PIGMENT_BENCH_KEEP") is { Length: > 0 } keep)
-                foreach (var f in new[] { "pigment.png", "bare.png" }) File.Copy(Path.Combine(dir, f), Path.Combine(keep, f), true);
+            var runner = new Runner(dir, display.Display);
+            // The sprites the bare window draws are the game's own, captured from a run of level1.
+            runner.Run("game", paced: true, frames: 60, warm: true, capture: true);
+            if (startup) Startup(runner, rounds);
+            else Frames(runner, frames, rounds);
             return 0;
         }
         finally
@@ -100,50 +46,65 @@ public static class Program
         }
     }
 
-    /// <summary>Counts pixels whose colours differ by more than rounding between two PNG files of equal size.</summary>
-    static int DifferingPixels(string a, string b)
+    static int Option(string[] args, string name, int fallback)
     {
-        var (wa, ha, pa) = PngReader.Read(a);
-        var (wb, hb, pb) = PngReader.Read(b);
-        if (wa != wb || ha != hb) return -1;
-        int n = 0;
-        for (int i = 0; i < pa.Length; i += 4)
-            if (Math.Abs(pa[i] - pb[i]) > 2 || Math.Abs(pa[i + 1] - pb[i + 1]) > 2 || Math.Abs(pa[i + 2] - pb[i + 2]) > 2) n++;
-        return n;
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    static void Row(string name, double host, double bare) =>
-        Console.WriteLine($"{name,-26}{host,10:0.00} ms{bare,13:0.00} ms{host / bare,9:0.00}");
-
-    static Result Median(List<Result> rs)
+    static void Startup(Runner runner, int rounds)
     {
-        static double Mid(IEnumerable<double> v) { var s = v.OrderBy(x => x).ToList(); return s[s.Count / 2]; }
-        return new Result(Mid(rs.Select(r => r.FirstFrameMs)), Mid(rs.Select(r => r.MeanMs)), Mid(rs.Select(r => r.P99Ms)));
-    }
-
-    static Result RunOne(string which, string image, string shot, string display)
-    {
-        var self = typeof(Program).Assembly.Location;
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", self, "--child", which, image, shot }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        var clock = Stopwatch.StartNew();
-        using var p = Process.Start(psi);
-        var stderr = p.StandardError.ReadToEndAsync();
-        double first = double.NaN;
-        List<double> frames = null;
-        string line;
-        while ((line = p.StandardOutput.ReadLine()) != null)
+        Console.WriteLine($"start-up to the first drawn frame, whole processes, {rounds} pairs each, median; level1 of the game against the bare window drawing its sprites");
+        Console.WriteLine($"{"",-34}{"game",10}{"bare",10}{"ratio",8}   goal");
+        foreach (bool warm in new[] { true, false })
         {
-            if (line == "first-frame") first = clock.Elapsed.TotalMilliseconds;
-            else if (line.StartsWith("frames ", StringComparison.Ordinal))
-                frames = line[7..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(s => double.Parse(s, CultureInfo.InvariantCulture)).ToList();
+            var game = new List<double>();
+            var bare = new List<double>();
+            for (int r = 0; r < rounds; r++)
+                foreach (var which in r % 2 == 0 ? new[] { "game", "bare" } : new[] { "bare", "game" })
+                    (which == "game" ? game : bare).Add(runner.Run(which, paced: true, frames: 0, warm: warm).FirstFrameMs);
+            double g = Median(game), b = Median(bare);
+            Console.WriteLine($"{(warm ? "warm (music in the cache)" : "cold (empty data folder)"),-34}{g,7:0} ms{b,7:0} ms{g / b,7:0.00}x   <= 1.2x {(g / b <= 1.2 ? "met" : "NOT met")}");
         }
-        p.WaitForExit();
-        if (p.ExitCode != 0 || frames == null || frames.Count == 0 || double.IsNaN(first))
-            throw new InvalidOperationException($"the {which} run failed (exit {p.ExitCode}): {stderr.Result}");
-        frames.Sort();
-        int p99 = Math.Min(frames.Count - 1, (int)Math.Ceiling(frames.Count * 0.99) - 1);
-        return new Result(first, frames.Average(), frames[p99]);
+    }
+
+    static void Frames(Runner runner, int frames, int rounds)
+    {
+        Console.WriteLine($"{frames} frames after {Child.WarmupFrames} warm-up frames, {rounds} pairs each, median of the runs; level1 idle against the bare window drawing its {runner.CapturedSprites} sprites");
+        foreach (bool paced in new[] { true, false })
+        {
+            var game = new List<Run>();
+            var bare = new List<Run>();
+            for (int r = 0; r < rounds; r++)
+                foreach (var which in r % 2 == 0 ? new[] { "game", "bare" } : new[] { "bare", "game" })
+                    (which == "game" ? game : bare).Add(runner.Run(which, paced, frames, warm: true));
+            Console.WriteLine(paced ? "paced (vsync asked for: the game's pacer, MonoGame's fixed step for the bare window)" : "unpaced (vsync off, as fast as it goes)");
+            Console.WriteLine($"  {"",-36}{"game",12}{"bare",12}{"ratio",8}   goal");
+            Row("first frame (warm)", game, bare, x => x.FirstFrameMs, "ms", "<= 1.2x", (g, b) => g / b <= 1.2);
+            Row("mean frame", game, bare, x => x.Mean, "ms", paced ? "16.67 ms" : "<= 1.1x", (g, b) => paced ? Math.Abs(g - 1000.0 / 60) < 0.2 : g / b <= 1.1);
+            // Under a software rasteriser both windows stutter alike; the game must not add to it.
+            Row("99th percentile / own mean", game, bare, x => x.P99 / x.Mean, "x", "<= 1.1x the bare window's", (g, b) => g <= 1.1 * b);
+            if (paced)
+            {
+                double one = Median(game.Select(x => x.OneStepShare));
+                Console.WriteLine($"  {"frames showing exactly one new step",-36}{one,11:P1}{"",12}{"",8}   100 % {(one >= 0.999 ? "met" : "NOT met")}");
+                Row("memory at the end (RSS)", game, bare, x => x.RssKb / 1024.0, "MiB", "<= 1.3x", (g, b) => g / b <= 1.3);
+            }
+            double main = Median(game.Select(x => x.MainBytesPerFrame)), all = Median(game.Select(x => x.AllBytesPerFrame));
+            Console.WriteLine($"  {"bytes allocated per drawn frame",-36}{main,9:0.#} B (game thread; {all:0.#} B all threads)   0 {(main == 0 ? "met" : "NOT met")}");
+        }
+    }
+
+    static void Row(string name, List<Run> game, List<Run> bare, Func<Run, double> f, string unit, string goal, Func<double, double, bool> met)
+    {
+        double g = Median(game.Select(f)), b = Median(bare.Select(f));
+        string verdict = goal.Length == 0 ? "" : met(g, b) ? " met" : " NOT met";
+        Console.WriteLine($"  {name,-36}{g,8:0.00} {unit,-3}{b,8:0.00} {unit,-3}{g / b,7:0.00}x   {goal}{verdict}");
+    }
+
+    static double Median(IEnumerable<double> v)
+    {
+        var s = v.OrderBy(x => x).ToList();
+        return s.Count == 0 ? double.NaN : s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 }

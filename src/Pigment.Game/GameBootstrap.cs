@@ -12,13 +12,25 @@ public static class GameBootstrap
             options.ComponentAssemblies.Add(GameAssembly.Assembly);
     }
 
+    /// <summary>Call once the runtime exists, before the first scene loads; the music is made whole at each load.</summary>
+    public static void Attach(EngineRuntime runtime) => Attach(runtime, musicInBackground: false);
+
     /// <summary>Call once the runtime exists, before the first scene loads.</summary>
-    public static void Attach(EngineRuntime runtime)
+    /// <param name="musicInBackground">
+    /// Levels start before their music is made; it comes in a moment later, in step. For the
+    /// window: runs that must repeat exactly (tests, replays) make it whole at the load.
+    /// </param>
+    public static void Attach(EngineRuntime runtime, bool musicInBackground)
     {
         // Sounds without a .wav/.ogg of their own come from the synthesizer; rendered music is
         // kept beside the saves so later level loads only read it.
         var synth = new Presentation.Synth.ClipSynthesizer(runtime.Content.PathOf("audio"),
-            Path.Combine(runtime.Options.DataDir, "cache", "audio"), runtime.Log);
+            Path.Combine(runtime.Options.DataDir, "cache", "audio"), runtime.Log)
+        {
+            MusicInBackground = musicInBackground,
+            // A few frames in, the first is long on screen.
+            StartWhen = musicInBackground ? () => runtime.Time.FrameCount >= 10 : null,
+        };
         runtime.Content.ClipGenerator = synth.Generate;
         // Last, so the services' own content can use generated sounds.
         PersistentServices.Ensure(runtime);

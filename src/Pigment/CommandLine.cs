@@ -16,7 +16,7 @@ public static class CommandLine
           --frames N                number of frames to draw before the screenshot
           --overview FILE           write a PNG of the whole level at its start, then quit
           --colours all             with --overview: every colour of the level on
-          --window WxH              initial window size in pixels (default 1280x720)
+          --window WxH              initial window size in pixels (default: the last run's, else 1280x720)
           --replay FILE             play back recorded input instead of reading the devices
           --record FILE             record the input of every fixed step to FILE
           --data-dir DIR            folder for saves and the log (default $XDG_DATA_HOME/pigment,
@@ -25,7 +25,7 @@ public static class CommandLine
           --seed N                  seed of the run's random numbers
           --mute                    silence all sound
           --capture-audio FILE      also write everything the game plays to a WAV file
-          --fullscreen              start in fullscreen (F11 or Alt+Enter toggles it)
+          --fullscreen              start in fullscreen (F11 or Alt+Enter toggles it; the mode is remembered)
           --verbose                 echo the log to stderr
           --debug                   show the debug toggle in the menus (its "off" wipes the saves)
           --version                 print the game's version and quit
@@ -72,7 +72,7 @@ public static class CommandLine
                 case "--frames": o.Frames = Positive(arg, Value("N")); break;
                 case "--overview": o.Overview = Value("FILE"); break;
                 case "--colours": o.AllColours = Colours(arg, Value("all")); break;
-                case "--window": (o.WindowWidth, o.WindowHeight) = Size(arg, Value("WxH")); break;
+                case "--window": (o.WindowWidth, o.WindowHeight) = Size(arg, Value("WxH")); o.WindowSizeGiven = true; break;
                 case "--replay": o.Replay = Value("FILE"); break;
                 case "--record": o.Record = Value("FILE"); break;
                 case "--data-dir": o.DataDir = Value("DIR"); break;

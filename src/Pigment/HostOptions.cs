@@ -24,6 +24,8 @@ public sealed class HostOptions
     /// <summary>Initial window size in pixels; 1280 x 720 when not given.</summary>
     public int WindowWidth = 1280;
     public int WindowHeight = 720;
+    /// <summary>The size came from --window (it then wins over the size the last run left).</summary>
+    public bool WindowSizeGiven;
     /// <summary>WAV file that receives everything the mixer rendered (tests listen to it).</summary>
     public string CaptureAudio;
     /// <summary>PNG of the whole level at its start (review tool); AllColours turns every colour on first.</summary>

@@ -60,7 +60,8 @@ public sealed class HostSession : IDisposable
             log.Info($"pigment {GameVersion.Text} starting: content {content}, data {dataDir}, seed {seed}");
             log.Debug($"fixed step {runtime.Time.FixedRate} per second, {runtime.Time.TargetFrameRate} frames per second asked for, step-locked loads {runtime.StepLockedLoads}");
             runtime.Mixer.Mute = o.Mute;
-            GameBootstrap.Attach(runtime);
+            // A run that must repeat, or whose sound is captured, has its music whole from the start.
+            GameBootstrap.Attach(runtime, musicInBackground: !runtime.StepLockedLoads && o.CaptureAudio == null);
             if (o.Debug) Game.Frontend.DebugMenus.Enable(runtime);
             if (o.Scene != null && runtime.Content.FindSceneName(o.Scene) == null)
                 throw new CommandLineException($"--scene {o.Scene}: no such scene; the scenes that can be played are: {string.Join(", ", runtime.Content.PlayableScenes())}");
@@ -72,6 +73,14 @@ public sealed class HostSession : IDisposable
                 Console.Error.WriteLine($"pigment: warning: {warning}");
             }
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
+            if (!o.Headless && o.Screenshot == null && o.Overview == null && replay == null && o.Record == null)
+            {
+                // A player's window: the first scene loads while the window and its GL context are
+                // made, and the window's first frame waits for it (AwaitFirstScene).
+                session.firstScene = Task.Factory.StartNew(() => runtime.Scenes.LoadNow(scene), CancellationToken.None,
+                    TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                return session;
+            }
             var loaded = runtime.Scenes.LoadNow(scene);
             if (replay != null)
             {
@@ -93,6 +102,25 @@ public sealed class HostSession : IDisposable
             // The log is the one place a player's report can be read from later.
             log.Error($"start-up failed: {e.Message}");
             session.Dispose();
+            throw;
+        }
+    }
+
+    Task firstScene;
+
+    /// <summary>
+    /// Waits for a first scene still loading beside the window's creation; its error, if it failed,
+    /// comes out here. Nothing else may touch the engine before.
+    /// </summary>
+    public void AwaitFirstScene()
+    {
+        var t = firstScene;
+        if (t == null) return;
+        firstScene = null;
+        try { t.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Error($"start-up failed: {e.Message}");
             throw;
         }
     }
@@ -128,6 +156,9 @@ public sealed class HostSession : IDisposable
     /// <summary>Writes the recording (also after a crash: that is when it is most wanted) and shuts the engine down.</summary>
     public void Dispose()
     {
+        // A window that closed before its first frame: the load must be over before the engine goes.
+        try { firstScene?.Wait(); }
+        catch (AggregateException) { }
         if (recording != null)
         {
             recording.Stop();

@@ -18,24 +18,27 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     readonly HostOptions options;
     readonly EngineRuntime runtime;
     readonly ReplayPlayer replay;
+    Action awaitFirstScene;
     readonly DeviceReader devices = new();
     TextureCache textures;
     SceneDrawer drawer;
     AudioOutput audio;
     readonly WindowKeys windowKeys = new();
     WindowMode windowMode;
+    readonly DisplaySettings display;
     bool shutDown;
     volatile bool closeRequested;
-    readonly System.Diagnostics.Stopwatch frameClock = new();
+    readonly Timing.FramePacer pacer = new();
     readonly FrameProfile profile = new();
-    double nextFrame;
 
     /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
-    public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null)
+    /// <param name="awaitFirstScene">Waits for a first scene loading beside the window's creation; called before the first step.</param>
+    public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null, Action awaitFirstScene = null)
     {
         this.options = options;
         this.runtime = runtime;
         this.replay = replay;
+        this.awaitFirstScene = awaitFirstScene;
         Graphics = new GraphicsDeviceManager(this)
         {
             // Sprite masks live in the stencil buffer.
@@ -44,7 +47,10 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
         };
         // Fullscreen covers the desktop at its own resolution; the window size is kept for F11.
-        windowMode = new WindowMode(Graphics, Window, runtime.Log, options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        display = new DisplaySettings(runtime.Prefs, Graphics, runtime.Log, rememberSize: options.Screenshot == null && options.Overview == null && replay == null && options.Record == null);
+        var (width, height) = display.StartSize(options);
+        windowMode = new WindowMode(Graphics, Window, runtime.Log, width, height, display.StartMode(options.Fullscreen));
+        display.Attach(windowMode);
         // The engine runs its own fixed step from the frame time; MonoGame just paces frames with vsync.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -72,12 +78,18 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     {
         textures = new TextureCache(GraphicsDevice, runtime.Log);
         drawer = new SceneDrawer(GraphicsDevice, textures);
-        audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: true);
-        WindowIcon.Apply(GraphicsDevice, Window.Handle, runtime.Options.ContentRoot, runtime.Log);
+        // The sound card opens beside the first frames; runs that must repeat wait for it.
+        audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: true,
+            inBackground: options.Screenshot == null && options.Overview == null && options.CaptureAudio == null && replay == null);
     }
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        if (awaitFirstScene != null)
+        {
+            awaitFirstScene();
+            awaitFirstScene = null;
+        }
         if (closeRequested)
         {
             runtime.Log.Info("window closed by a stop signal");
@@ -87,15 +99,22 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         if (runtime.QuitRequested) { Exit(); return; }
         bool replaying = replay != null && !replay.Finished;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (options.Screenshot == null) HoldToTargetFrameRate();
+        // The pacer's beat, not the wake-up time, is what the steps are counted from.
+        // With vsync switched off the frames run as fast as they can, timed by the clock alone.
+        int rate = Graphics.SynchronizeWithVerticalRetrace ? runtime.Time.TargetFrameRate : 0;
+        double paced = options.Screenshot == null && options.Overview == null ? pacer.Wait(rate) : 0;
         profile.Add(FrameProfile.Part.Wait, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
-        if (windowKeys.TakeFullscreenToggle()) windowMode.Toggle();
+        if (windowKeys.TakeFullscreenToggle()) display.Toggle();
+        display.Update();
         windowMode.Update();
+        // The overview draws the whole level at its own aspect: whole multiples of the view mean nothing there.
+        drawer.IntegerScale = display.IntegerScale && options.Overview == null;
         // Touches map to the world through the camera's idea of the screen: keep it current before the steps run.
         if (runtime.MainCamera is { } camera)
         {
             camera.ScreenWidth = BackBufferWidth;
             camera.ScreenHeight = BackBufferHeight;
+            camera.IntegerScale = drawer.IntegerScale;
         }
         if (!IsActive) windowKeys.LostFocus();
         // A screenshot or a replay runs the same whatever the desktop does with the window.
@@ -116,7 +135,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         // was taken in (a key's went-down lasts a frame, and a frame may hold several steps).
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (options.Screenshot != null || options.Overview != null || replaying || options.Record != null) runtime.RunFrame();
-        else runtime.Tick(FrameSeconds(gameTime.ElapsedGameTime, runtime.Time));
+        else runtime.Tick(FrameSeconds(TimeSpan.FromSeconds(paced), runtime.Time));
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         audio.Update();
         profile.Add(FrameProfile.Part.Step, t2 - t1);
@@ -150,6 +169,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         profile.FrameDone();
         base.Draw(gameTime);
         FrameDrawn?.Invoke();
+        // The icon waits until the first frame is up: the player sees the game sooner.
+        if (FramesDrawn == 1) WindowIcon.Apply(GraphicsDevice, Window.Handle, runtime.Options.ContentRoot, runtime.Log);
     }
 
     /// <summary>
@@ -163,30 +184,6 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         double seconds = elapsed.TotalSeconds;
         if (!(seconds > 0)) return 0;
         return Math.Min(seconds, time.MaxStepsPerFrame * time.FixedDeltaTime);
-    }
-
-    /// <summary>
-    /// Vsync normally paces the frames; where the driver ignores it (or the display runs faster
-    /// than the game asks for), sleep off what is left of the frame instead of spinning.
-    /// </summary>
-    void HoldToTargetFrameRate()
-    {
-        int target = runtime.Time.TargetFrameRate;
-        if (!(target > 0 && Graphics.SynchronizeWithVerticalRetrace))
-        {
-            frameClock.Reset();
-            return;
-        }
-        double period = 1.0 / target;
-        if (!frameClock.IsRunning) { frameClock.Start(); nextFrame = period; return; }
-        double now = frameClock.Elapsed.TotalSeconds;
-        // A deadline every period, not a period after each wake-up: waking a little early then
-        // no longer adds up to frames faster than asked for (it ran at 64 a second).
-        if (now > nextFrame + period) nextFrame = now;
-        double wait = nextFrame - now;
-        // Wake a little early: oversleeping would cost a whole vsync interval.
-        if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0005));
-        nextFrame += period;
     }
 
     // Key events rather than polling: F11 or Alt+Enter tapped between two frames still counts.

@@ -56,7 +56,7 @@ public static class Program
             }
             else
             {
-                using var game = new PigmentGame(options, session.Runtime, session.Replay);
+                using var game = new PigmentGame(options, session.Runtime, session.Replay, session.AwaitFirstScene);
                 stop.OnFirst(game.RequestClose);
                 game.Run();
             }

@@ -5,11 +5,12 @@ using Pigment.Engine;
 namespace Pigment.Host;
 
 /// <summary>
-/// Windowed and fullscreen. A desktop without a window manager ignores a full-screen request:
-/// the window keeps its size while the windowing library reports the size it asked for, and the
-/// picture comes out cropped. There a borderless window covering the display stands in for
-/// fullscreen. In a window the back buffer follows the window's size, so the letterboxed view
-/// always fits what is on screen; the log names the mode the window is in.
+/// Windowed, borderless full screen and exclusive full screen. A desktop without a window
+/// manager ignores a full-screen request: the window keeps its size while the windowing library
+/// reports the size it asked for, and the picture comes out cropped. There a borderless window
+/// covering the display stands in for either full-screen kind. In a window the back buffer
+/// follows the window's size, so the letterboxed view always fits what is on screen; the log
+/// names the mode the window is in.
 /// </summary>
 public sealed class WindowMode
 {
@@ -18,12 +19,13 @@ public sealed class WindowMode
     readonly Log log;
     readonly bool noWindowManager;
     int windowedWidth, windowedHeight;
-    bool borderless;
+    bool standIn;
     bool placePending;
     bool announcePending;
     bool resizing;
+    ScreenMode lastFullscreen = ScreenMode.Borderless;
 
-    public WindowMode(GraphicsDeviceManager graphics, GameWindow window, Log log, int width, int height, bool fullscreen)
+    public WindowMode(GraphicsDeviceManager graphics, GameWindow window, Log log, int width, int height, ScreenMode mode)
     {
         this.graphics = graphics;
         this.window = window;
@@ -33,66 +35,84 @@ public sealed class WindowMode
         windowedHeight = height;
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
-        if (fullscreen) SetFullscreen(apply: false);
-        announcePending = fullscreen;
+        Mode = mode;
+        if (mode != ScreenMode.Windowed)
+        {
+            lastFullscreen = mode;
+            Change(mode);
+            placePending = standIn;
+        }
+        announcePending = mode != ScreenMode.Windowed;
     }
 
-    /// <summary>Fullscreen as the player sees it: the real thing or the borderless stand-in.</summary>
-    public bool IsFullscreen => graphics.IsFullScreen || borderless;
+    /// <summary>The mode asked for (a stand-in borderless window counts as the full-screen kind it stands for).</summary>
+    public ScreenMode Mode { get; private set; }
+
+    public bool IsFullscreen => Mode != ScreenMode.Windowed;
+
+    /// <summary>The size the window has, or will have again, when windowed.</summary>
+    public (int Width, int Height) WindowedSize => (windowedWidth, windowedHeight);
 
     static DisplayMode Display => GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
 
     Point BackBuffer => new(graphics.GraphicsDevice.PresentationParameters.BackBufferWidth, graphics.GraphicsDevice.PresentationParameters.BackBufferHeight);
 
-    public void Toggle()
+    /// <summary>F11 and Alt+Enter: a window goes to the full-screen kind last used, full screen goes back to a window.</summary>
+    public ScreenMode Toggle()
     {
-        if (!IsFullscreen)
+        Set(IsFullscreen ? ScreenMode.Windowed : lastFullscreen);
+        return Mode;
+    }
+
+    public void Set(ScreenMode mode)
+    {
+        if (mode == Mode) return;
+        if (Mode == ScreenMode.Windowed)
         {
             var b = BackBuffer;
             windowedWidth = b.X;
             windowedHeight = b.Y;
-            SetFullscreen(apply: true);
         }
-        else
+        // Between the two full-screen kinds the window passes through windowed: the graphics
+        // library only takes up a changed mode switch on the way into full screen.
+        if (Mode != ScreenMode.Windowed) ToWindow();
+        Mode = mode;
+        if (mode != ScreenMode.Windowed)
         {
-            bool was = borderless;
-            borderless = false;
-            Apply(() =>
-            {
-                graphics.IsFullScreen = false;
-                window.IsBorderless = false;
-                graphics.PreferredBackBufferWidth = windowedWidth;
-                graphics.PreferredBackBufferHeight = windowedHeight;
-            });
-            if (was) window.Position = new Point(Math.Max(0, (Display.Width - windowedWidth) / 2), Math.Max(0, (Display.Height - windowedHeight) / 2));
+            lastFullscreen = mode;
+            Apply(() => Change(mode));
+            if (standIn) window.Position = Point.Zero;
         }
         Announce();
     }
 
-    void SetFullscreen(bool apply)
+    void ToWindow()
     {
-        var mode = Display;
-        void Change()
+        bool was = standIn;
+        standIn = false;
+        Apply(() =>
         {
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-            if (noWindowManager)
-            {
-                borderless = true;
-                window.IsBorderless = true;
-            }
-            else graphics.IsFullScreen = true;
-        }
-        if (apply)
+            graphics.IsFullScreen = false;
+            window.IsBorderless = false;
+            graphics.PreferredBackBufferWidth = windowedWidth;
+            graphics.PreferredBackBufferHeight = windowedHeight;
+        });
+        if (was) window.Position = new Point(Math.Max(0, (Display.Width - windowedWidth) / 2), Math.Max(0, (Display.Height - windowedHeight) / 2));
+    }
+
+    void Change(ScreenMode mode)
+    {
+        var display = Display;
+        graphics.PreferredBackBufferWidth = display.Width;
+        graphics.PreferredBackBufferHeight = display.Height;
+        if (noWindowManager)
         {
-            Apply(Change);
-            if (borderless) window.Position = Point.Zero;
+            standIn = true;
+            window.IsBorderless = true;
+            return;
         }
-        else
-        {
-            Change();
-            placePending = borderless;
-        }
+        graphics.HardwareModeSwitch = mode == ScreenMode.Exclusive;
+        graphics.IsFullScreen = true;
     }
 
     /// <summary>Once a frame: places a window made before it could be moved, and keeps the back buffer the window's size.</summary>
@@ -119,9 +139,13 @@ public sealed class WindowMode
     }
 
     void Announce() =>
-        log.Info(IsFullscreen
-            ? $"window: fullscreen {Size()}{(borderless ? " (a borderless window over the display: no window manager runs to carry out a full-screen request)" : "")}"
-            : $"window: windowed {Size()}");
+        log.Info(Mode switch
+        {
+            ScreenMode.Windowed => $"window: windowed {Size()}",
+            _ when standIn => $"window: fullscreen {Size()} (a borderless window over the display: no window manager runs to carry out a full-screen request)",
+            ScreenMode.Exclusive => $"window: fullscreen {Size()} (exclusive)",
+            _ => $"window: fullscreen {Size()} (borderless)",
+        });
 
     string Size() { var b = BackBuffer; return $"{b.X}x{b.Y}"; }
 
@@ -132,14 +156,21 @@ public sealed class WindowMode
         if (b.Width <= 0 || b.Height <= 0) return false;
         var current = BackBuffer;
         if (b.Width == current.X && b.Height == current.Y) return false;
+        Resize(b.Width, b.Height);
+        return true;
+    }
+
+    // Apart from FollowWindow, so the lambda's captured size is only made when the size changes,
+    // not at every frame's check.
+    void Resize(int width, int height)
+    {
         Apply(() =>
         {
-            graphics.PreferredBackBufferWidth = b.Width;
-            graphics.PreferredBackBufferHeight = b.Height;
+            graphics.PreferredBackBufferWidth = width;
+            graphics.PreferredBackBufferHeight = height;
         });
-        windowedWidth = b.Width;
-        windowedHeight = b.Height;
-        return true;
+        windowedWidth = width;
+        windowedHeight = height;
     }
 
     void Apply(Action change)

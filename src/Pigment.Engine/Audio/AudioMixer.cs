@@ -30,8 +30,14 @@ public sealed class AudioMixer
 
     public int SampleRate { get; }
 
-    /// <summary>True once a host's audio output pulls the mix; otherwise frames advance the sources.</summary>
-    public bool PulledByDevice { get; set; }
+    volatile bool pulledByDevice;
+
+    /// <summary>True once a host's audio output pulls the mix (it may say so from its own thread); otherwise frames advance the sources.</summary>
+    public bool PulledByDevice
+    {
+        get => pulledByDevice;
+        set => pulledByDevice = value;
+    }
 
     /// <summary>Gain of the whole mix, 0..1.</summary>
     public float MasterVolume
@@ -48,6 +54,24 @@ public sealed class AudioMixer
     /// stereo, for tests and the host's capture option. Growing it is the only allocation.
     /// </summary>
     public List<float> Capture { get; set; }
+
+    /// <summary>
+    /// Moves what <see cref="Capture"/> holds into <paramref name="into"/> (grown when too small)
+    /// and empties it; returns the number of floats moved. Safe while another thread renders.
+    /// </summary>
+    public int TakeCapture(ref float[] into)
+    {
+        lock (Gate)
+        {
+            var c = Capture;
+            if (c == null || c.Count == 0) return 0;
+            if (into == null || into.Length < c.Count) into = new float[Math.Max(c.Count, (into?.Length ?? 0) * 2)];
+            c.CopyTo(into);
+            int n = c.Count;
+            c.Clear();
+            return n;
+        }
+    }
 
     /// <summary>Sources registered now (those whose creation has run and that are not destroyed).</summary>
     public int SourceCount
@@ -139,6 +163,7 @@ public sealed class AudioMixer
     {
         var clip = s.clip;
         float[] data = clip.Samples;
+        short[] half = data == null ? clip.Pcm16 : null;
         int n = clip.FrameCount;
         bool loop = s.loop;
         if (n == 0)
@@ -150,7 +175,15 @@ public sealed class AudioMixer
         if (!(p > 0)) return;
         double rate = Math.Min(p, MaxPitch) * (double)clip.SampleRate / SampleRate;
         float gain = s.mute ? 0f : Clamp01(s.volume);
-        render &= gain > 0f;
+        // A clip still being made is silent, but its voice moves on all the same; one that would
+        // be heard asks for its sound.
+        if (data == null && half == null && gain > 0f) clip.Demand();
+        render &= gain > 0f && (data != null || half != null);
+        if (half != null)
+        {
+            // 16-bit samples: the same interpolation, scaled to floats by the gain.
+            gain *= 1f / 32768f;
+        }
         bool stereo = clip.Channels == 2;
 
         double pos = s.Position;
@@ -169,15 +202,16 @@ public sealed class AudioMixer
                 float t = (float)(pos - i0);
                 if (stereo)
                 {
-                    float l0 = data[2 * i0], r0 = data[2 * i0 + 1];
-                    float l1 = i1 < 0 ? 0f : data[2 * i1], r1 = i1 < 0 ? 0f : data[2 * i1 + 1];
+                    float l0 = data != null ? data[2 * i0] : half[2 * i0], r0 = data != null ? data[2 * i0 + 1] : half[2 * i0 + 1];
+                    float l1 = i1 < 0 ? 0f : data != null ? data[2 * i1] : half[2 * i1];
+                    float r1 = i1 < 0 ? 0f : data != null ? data[2 * i1 + 1] : half[2 * i1 + 1];
                     output[2 * f] += (l0 + (l1 - l0) * t) * gain;
                     output[2 * f + 1] += (r0 + (r1 - r0) * t) * gain;
                 }
                 else
                 {
-                    float a = data[i0];
-                    float b = i1 < 0 ? 0f : data[i1];
+                    float a = data != null ? data[i0] : half[i0];
+                    float b = i1 < 0 ? 0f : data != null ? data[i1] : half[i1];
                     float v = (a + (b - a) * t) * gain;
                     output[2 * f] += v;
                     output[2 * f + 1] += v;

@@ -100,6 +100,25 @@ public sealed class AudioSource : Component
         set => SetPosition(value);
     }
 
+    /// <summary>
+    /// Jumps to the other source's play position exactly, to the fraction of a frame (a position
+    /// copied through <see cref="time"/> in seconds may land a frame off). Clips of another rate
+    /// are met at the same time.
+    /// </summary>
+    public void CopyPositionFrom(AudioSource other)
+    {
+        var c = clip;
+        var oc = other?.clip;
+        if (c == null || oc == null) return;
+        double frames;
+        lock (other.Gate)
+        {
+            other.CheckStillPlaying();
+            frames = other.PositionClip == oc ? other.Position : 0;
+        }
+        SetPosition(oc.SampleRate == c.SampleRate ? frames : frames * c.SampleRate / oc.SampleRate);
+    }
+
     void SetPosition(double frames)
     {
         var c = clip;

@@ -31,6 +31,8 @@ public sealed class EngineRuntime : IDisposable
         Timelines = new TimelineLibrary(Content.PathOf("timelines"));
         SaveFailures = new SaveFailures(Log);
         Prefs = new PreferenceStore(options.DataDir, Log, SaveFailures);
+        // The player's own bindings over the file's defaults.
+        Controls = new BoundControls(Input.Bindings, Prefs, Log, Input);
         Persistent = new Scene(this, "DontDestroyOnLoad", -1);
         Scenes = new SceneManager(this);
         Visibility = new VisibilityTracker(this);
@@ -45,6 +47,8 @@ public sealed class EngineRuntime : IDisposable
     public AudioMixer Mixer { get; }
     public ContentLibrary Content { get; }
     public PreferenceStore Prefs { get; }
+    /// <summary>The rebindable controls: the saved bindings and the controls page's changes to them.</summary>
+    public BoundControls Controls { get; }
     /// <summary>Every file of the player's progress reports a failed save here, so the game can say so once.</summary>
     public SaveFailures SaveFailures { get; }
     public TimelineLibrary Timelines { get; }

@@ -22,6 +22,9 @@ public sealed class InputState
     readonly HashSet<string> known = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     readonly PointerTracker pointers = new();
+    readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> padButtonsHeld = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<string> lastJoysticks = new();
     InputBindings bindings;
 
     public InputState(Log log = null, InputBindings bindings = null)
@@ -70,6 +73,17 @@ public sealed class InputState
     /// <summary>Some key or pad button went down in this frame.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>The device the player used last: a key or pad button pressed, a stick pushed, a touch begun.</summary>
+    public InputDevice LastDevice { get; private set; }
+    /// <summary>A key that went down in this frame, by its raw name (the controls page binds it); null when none.</summary>
+    public string KeyPressed { get; private set; }
+    /// <summary>A pad button that went down in this frame, by its raw name; null when none.</summary>
+    public string PadButtonPressed { get; private set; }
+    /// <summary>Pads that came in this frame (the joystick list grew).</summary>
+    public int PadsConnected { get; private set; }
+    /// <summary>Pads that went away this frame (the joystick list shrank): a pulled pad pauses the level.</summary>
+    public int PadsRemoved { get; private set; }
+
     /// <summary>
     /// Counts the states set so far (each <see cref="Apply"/> or <see cref="Feed"/>): a reader
     /// that remembers the number it read at knows whether there is anything new.
@@ -109,6 +123,9 @@ public sealed class InputState
             if (!frame.Buttons.Contains(b)) wentUp.Add(b);
         if (frame.Back && !current.Back) BackKeyDown = true;
         if (frame.AnyKey && !current.AnyKey) AnyKeyDown = true;
+        CountPads(frame.Joysticks);
+        foreach (var t in frame.Touches)
+            if (t.phase == TouchPhase.Began) LastDevice = InputDevice.Touch;
 
         current.CopyFrom(frame);
         foreach (var (name, v) in frame.Axes)
@@ -134,7 +151,51 @@ public sealed class InputState
         mapped.AnyKey = raw.AnyHeld();
         foreach (var pad in raw.Pads) mapped.Joysticks.Add(pad.Name);
         pointers.Track(raw.Pointers, mapped.Touches);
+        NoteDevices(raw);
         Apply(mapped);
+    }
+
+    void NoteDevices(RawInput raw)
+    {
+        foreach (var k in raw.Keys)
+            if (!keysHeld.Contains(k))
+            {
+                KeyPressed ??= k;
+                LastDevice = InputDevice.Keyboard;
+            }
+        keysHeld.Clear();
+        keysHeld.UnionWith(raw.Keys);
+
+        bool stick = false;
+        var buttonsNow = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var pad in raw.Pads)
+        {
+            foreach (var b in pad.Buttons)
+                if (buttonsNow.Add(b) && !padButtonsHeld.Contains(b)) PadButtonPressed ??= b;
+            foreach (var (name, v) in pad.Axes)
+                if (name.Contains("Stick", StringComparison.Ordinal) && MathF.Abs(v) > 0.5f) stick = true;
+        }
+        if (PadButtonPressed != null || stick) LastDevice = InputDevice.Pad;
+        padButtonsHeld.Clear();
+        padButtonsHeld.UnionWith(buttonsNow);
+    }
+
+    void CountPads(List<string> now)
+    {
+        // By name, so a pad swapped for another of the same kind in one frame is no change.
+        var left = new List<string>(lastJoysticks);
+        int added = 0;
+        foreach (var n in now)
+            if (!left.Remove(n))
+            {
+                added++;
+                log?.Info($"input: pad connected: {n}");
+            }
+        foreach (var n in left) log?.Info($"input: pad removed: {n}");
+        PadsConnected += added;
+        PadsRemoved += left.Count;
+        lastJoysticks.Clear();
+        lastJoysticks.AddRange(now);
     }
 
     /// <summary>Called by the runtime after each drawn frame's updates.</summary>
@@ -144,6 +205,10 @@ public sealed class InputState
         wentUp.Clear();
         BackKeyDown = false;
         AnyKeyDown = false;
+        KeyPressed = null;
+        PadButtonPressed = null;
+        PadsConnected = 0;
+        PadsRemoved = 0;
         var touches = current.Touches;
         for (int i = touches.Count - 1; i >= 0; i--)
         {

@@ -17,27 +17,14 @@ public sealed class Camera : Component
     /// <summary>Size of the window's drawing area in pixels (set by the host; 1280 x 720 headless).</summary>
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+    /// <summary>The player's integer-scaling setting, set by the host: whole multiples of the 640 x 360 view only.</summary>
+    public bool IntegerScale { get; set; }
 
     public float HalfHeight => orthographicSize;
     public float HalfWidth => orthographicSize * aspect;
 
     /// <summary>The part of the screen the view covers after letterboxing: x, y, width, height in pixels.</summary>
-    public (int X, int Y, int Width, int Height) Viewport
-    {
-        get
-        {
-            int w = ScreenWidth, h = ScreenHeight;
-            if (w <= 0 || h <= 0) return (0, 0, 0, 0);
-            float screenAspect = w / (float)h;
-            if (screenAspect > aspect)
-            {
-                int vw = (int)MathF.Round(h * aspect);
-                return ((w - vw) / 2, 0, vw, h);
-            }
-            int vh = (int)MathF.Round(w / aspect);
-            return (0, (h - vh) / 2, w, vh);
-        }
-    }
+    public (int X, int Y, int Width, int Height) Viewport => ViewportFit.Fit(ScreenWidth, ScreenHeight, aspect, IntegerScale);
 
     /// <summary>Pixels per world unit on screen.</summary>
     public float PixelsPerUnit => Viewport.Height / (2f * orthographicSize);

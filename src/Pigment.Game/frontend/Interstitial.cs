@@ -27,9 +27,6 @@ public class Interstitial : Component
     // One live loader per running game; tests run several games side by side in one process.
     static readonly ConditionalWeakTable<EngineRuntime, Interstitial> instances = new();
 
-    /// <summary>The live loader of the game that started one last.</summary>
-    public static Interstitial Instance { get; private set; }
-
     /// <summary>The live loader of this game, or null.</summary>
     public static Interstitial InstanceOf(EngineRuntime runtime) =>
         instances.TryGetValue(runtime, out var i) && !i.IsDestroyed ? i : null;
@@ -44,7 +41,6 @@ public class Interstitial : Component
             return;
         }
         instances.AddOrUpdate(Runtime, this);
-        Instance = this;
         runtime = Runtime;
         Runtime.KeepAlive(Object);
         Runtime.Scenes.SceneLoaded += SceneLoaded;
@@ -117,6 +113,5 @@ public class Interstitial : Component
         if (runtime == null || !instances.TryGetValue(runtime, out var mine) || mine != this) return;
         runtime.Scenes.SceneLoaded -= SceneLoaded;
         instances.Remove(runtime);
-        if (Instance == this) Instance = null;
     }
 }

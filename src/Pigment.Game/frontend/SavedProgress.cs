@@ -21,6 +21,40 @@ public static class SavedProgress
     /// <summary>1 (or absent): the level pauses when the game's window loses focus; 0: it plays on.</summary>
     public const string PauseOnFocusKey = "pauseonfocus";
 
+    // ---- desktop display and controls ----------------------------------------------------------
+    /// <summary>0 (or absent) a window, 1 borderless full screen, 2 exclusive full screen.</summary>
+    public const string DisplayModeKey = "displaymode";
+    /// <summary>1: the 640 x 360 view only at whole multiples, sharp; 0 (or absent): as large as fits.</summary>
+    public const string IntegerScaleKey = "integerscale";
+    /// <summary>1 (or absent): frames wait for the display's refresh; 0: they do not.</summary>
+    public const string VsyncKey = "vsync";
+    /// <summary>The window's last size in pixels, for the next run (absent: the command line's or 1280 x 720).</summary>
+    public const string WindowWidthKey = "windowwidth", WindowHeightKey = "windowheight";
+    // The rebound controls live under "bindkey_ID" and "bindpad_ID" (see Pigment.Engine.Input.BoundControls).
+
+    public const int Windowed = 0, BorderlessFullscreen = 1, ExclusiveFullscreen = 2;
+
+    public static int DisplayMode(PreferenceStore prefs) => Math.Clamp(prefs.GetInt(DisplayModeKey, Windowed), Windowed, ExclusiveFullscreen);
+    public static void SetDisplayMode(PreferenceStore prefs, int mode) => Write(prefs, DisplayModeKey, Math.Clamp(mode, Windowed, ExclusiveFullscreen));
+    public static bool IntegerScale(PreferenceStore prefs) => prefs.GetInt(IntegerScaleKey, 0) != 0;
+    public static void SetIntegerScale(PreferenceStore prefs, bool on) => Write(prefs, IntegerScaleKey, on ? 1 : 0);
+    public static bool Vsync(PreferenceStore prefs) => prefs.GetInt(VsyncKey, 1) != 0;
+    public static void SetVsync(PreferenceStore prefs, bool on) => Write(prefs, VsyncKey, on ? 1 : 0);
+
+    /// <summary>The stored window size, or null when none (or an unusable one) is stored.</summary>
+    public static (int Width, int Height)? WindowSize(PreferenceStore prefs)
+    {
+        int w = prefs.GetInt(WindowWidthKey, 0), h = prefs.GetInt(WindowHeightKey, 0);
+        return w >= 64 && h >= 64 && w <= 16384 && h <= 16384 ? (w, h) : null;
+    }
+
+    public static void SetWindowSize(PreferenceStore prefs, int width, int height)
+    {
+        prefs.SetInt(WindowWidthKey, width);
+        prefs.SetInt(WindowHeightKey, height);
+        prefs.Save();
+    }
+
     /// <summary>Numbered levels that bank coins ("levelcoins1" … "levelcoins20").</summary>
     public const int NumberedLevels = 20;
     /// <summary>Banked coins that earn the glasses.</summary>

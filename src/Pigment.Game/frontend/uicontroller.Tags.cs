@@ -23,6 +23,11 @@ public partial class uicontroller
             case "help": Partner(lselect, tag)?.gotoScene("menu_help"); break;
             case "credits": Partner(lselect, tag)?.gotoScene("menu_credits"); break;
             case "scores": Partner(lselect, tag)?.gotoScene("menu_scores"); break;
+            case ui_controls.ButtonTag:
+                // From the level select a page of its own; from a level's pause menu a page over it.
+                if (lselect != null) lselect.gotoScene("menu_controls");
+                else if (Partner(uip, tag) is { } menu) ui_controls.OpenOver(menu);
+                break;
             case "pager": Cutscenes.UI_help.turn(this, 1); break;
             case "pagel": Cutscenes.UI_help.turn(this, -1); break;
             case "upscroll":

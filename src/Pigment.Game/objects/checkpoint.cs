@@ -78,7 +78,7 @@ public class checkpoint : Component
         foreach (var (at, index) in burst)
         {
             if (at != t) continue;
-            if (particleTemplate != null) colorparticle(Spawn.At(this, particleTemplate, particlepositions[index]));
+            if (particleTemplate != null) colorparticle(Presentation.EffectPool.At(this, particleTemplate, particlepositions[index]));
             break;
         }
     }

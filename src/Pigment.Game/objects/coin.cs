@@ -24,7 +24,7 @@ public class coin : Component
     public void Poof()
     {
         if (particleTemplate == null) return;
-        particle = Spawn.At(this, particleTemplate, fxpos);
+        particle = Presentation.EffectPool.At(this, particleTemplate, fxpos);
         if (!ColourTable.Same(fxcolor, ColourTable.OpaqueWhite))
         {
             var r = particle.GetComponentInChildren<SpriteRenderer>(includeInactive: true);

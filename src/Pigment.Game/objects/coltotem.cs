@@ -35,7 +35,7 @@ public class coltotem : Component
     {
         var template = isBrush ? csplash_br : csplash;
         if (template == null) return;
-        var o = Spawn.At(this, template, splashpos);
+        var o = Presentation.EffectPool.At(this, template, splashpos);
         var dust = o.GetComponent<walkdust>();
         if (dust == null) return;
         // No colour bits at all leaves the splash as the template drew it.

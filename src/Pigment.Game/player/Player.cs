@@ -329,8 +329,7 @@ public class Player : Component
     void makedust(ObjectTemplate template, Vector3 at, bool mirrored)
     {
         if (template == null) return;
-        var o = Runtime.Content.Instantiate(Scene, template);
-        o.Position = at;
+        var o = Presentation.EffectPool.At(this, template, at);
         var r = o.GetComponent<SpriteRenderer>();
         if (r == null) return;
         r.flipX = mirrored;

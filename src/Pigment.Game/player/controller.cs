@@ -42,6 +42,7 @@ public class controller : Component, IInputReader
 
     // The input state last read, and the control frames that reading chose.
     long readversion = -1;
+    int pads;
     int dpadshown = dpad.CENTER, buttonshown = button.UP;
 
     public override void Awake()
@@ -56,10 +57,7 @@ public class controller : Component, IInputReader
     public void Setup()
     {
         uicog = Scene.FindObjectOfType<ui_cog>();
-
-        int pads = 0;
-        foreach (var name in Runtime.Input.GetJoystickNames())
-            if (!name.Contains("fpc")) pads++;
+        pads = RealPads();
         gamepadDetected = pads > 0;
 
         cam = Scene.FindObjectOfType<Camera>()
@@ -111,7 +109,7 @@ public class controller : Component, IInputReader
         RIGHT = LEFT = UP = DOWN = 0;
         dpadshown = dpad.CENTER;
         buttonshown = button.UP;
-        if (gamepadDetected) ReadButtons();
+        if (gamepadDetected && Runtime.Input.LastDevice != InputDevice.Touch) ReadButtons();
         else
         {
             ReadTouches();
@@ -134,13 +132,55 @@ public class controller : Component, IInputReader
         }
     }
 
-    /// <summary>The controls show what the last reading found; the start button is a frame's event.</summary>
+    /// <summary>
+    /// The controls show what the last reading found; the start button is a frame's event. Pads
+    /// come and go while the level runs: a pad pulled out pauses the level, so the eye does not
+    /// run on unsteered.
+    /// </summary>
     public override void Update()
     {
+        var input = Runtime.Input;
+        bool padPulled = false;
+        if (input.PadsConnected > 0 || input.PadsRemoved > 0)
+        {
+            int before = pads;
+            pads = RealPads();
+            gamepadDetected = pads > 0;
+            padPulled = pads < before;
+        }
         ShowDpad(dpadshown);
         ShowButton(buttonshown);
-        if (Runtime.Input.GetButtonDown(startkey)) openpausemenu();
+        if (state != 0 && dpspr != null && btspr != null)
+        {
+            var c = btspr.color;
+            c.W = TouchControlsWanted ? 0.8f : 0f;
+            dpspr.color = c;
+            btspr.color = c;
+        }
+        if (input.GetButtonDown(startkey)) openpausemenu();
+        else if (padPulled)
+        {
+            Runtime.Log.Info("game pad removed: pausing");
+            openpausemenu();
+        }
     }
+
+    /// <summary>Connected pads other than a phone's built-in keys ("fpc").</summary>
+    int RealPads()
+    {
+        int n = 0;
+        foreach (var name in Runtime.Input.GetJoystickNames())
+            if (!name.Contains("fpc")) n++;
+        return n;
+    }
+
+    /// <summary>The on-screen controls hide while a pad is connected or the keyboard or pad is in use, and come back on a touch.</summary>
+    public bool TouchControlsWanted => Runtime.Input.LastDevice switch
+    {
+        InputDevice.Touch => true,
+        InputDevice.Keyboard or InputDevice.Pad => false,
+        _ => !gamepadDetected,
+    };
 
     void ReadButtons()
     {
@@ -194,11 +234,11 @@ public class controller : Component, IInputReader
     void ShowDpad(int frame) => dp?.gfx?.updateFrame(frame);
     void ShowButton(int frame) => bt?.gfx?.updateFrame(frame);
 
-    /// <summary>Fades the on-screen controls in after <see cref="timer"/> steps; with a pad they stay hidden.</summary>
+    /// <summary>Fades the on-screen controls in after <see cref="timer"/> steps; while they are not wanted they stay hidden.</summary>
     public override void FixedUpdate()
     {
         if (state != 0) return;
-        if (!gamepadDetected)
+        if (TouchControlsWanted)
         {
             if (timer > 0)
             {

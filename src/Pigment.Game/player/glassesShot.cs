@@ -37,7 +37,6 @@ public class glassesShot : Component
             Runtime.Log.Warning($"glassesShot on '{Name}' has no explosion template; it vanishes without a burst");
             return;
         }
-        var o = Runtime.Content.Instantiate(Scene, explosion);
-        o.Position = Transform.Position;
+        Presentation.EffectPool.At(this, explosion, Transform.Position);
     }
 }

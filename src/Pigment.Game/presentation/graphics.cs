@@ -160,7 +160,7 @@ public class graphics : Component
             if (spr != null) spr.Enabled = false;
             Enabled = false;
         }
-        else
+        else if (!pooledEffect.GiveBack(Object))
         {
             Object.Destroy();
         }

@@ -5,9 +5,10 @@ using Pigment.Engine.Content;
 namespace Pigment.Game.Presentation;
 
 /// <summary>
-/// The level's effects and music. Every play makes a voice from <see cref="soundContainer"/>;
+/// The level's effects and music. Every play takes a voice made from <see cref="soundContainer"/>;
 /// looping voices are kept in <see cref="sounds"/> (effects) and <see cref="musics"/> so they can
-/// be found again by their clip. One-shot effects are fire-and-forget.
+/// be found again by their clip. One-shot effects are fire-and-forget. A voice that has ended is
+/// parked (switched off) and handed out again by a later play, so steady play makes no objects.
 /// </summary>
 public class soundManager : Component
 {
@@ -23,6 +24,24 @@ public class soundManager : Component
     public bool MusicOn = true;
 
     bool reportedMissingTemplate;
+    readonly Stack<soundObject> parked = new();
+
+    /// <summary>Voices made when the level starts, so the first jumps and coins make none.</summary>
+    const int FirstVoices = 6;
+
+    /// <summary>Ended voices waiting to be played again.</summary>
+    public int ParkedVoices => parked.Count;
+
+    public override void Start()
+    {
+        if (soundContainer == null) return;
+        for (int i = 0; i < FirstVoices; i++)
+        {
+            var v = NewVoice();
+            v.owner = this;
+            Park(v);
+        }
+    }
 
     public void playsound(AudioClip ac, bool looping)
     {
@@ -82,17 +101,23 @@ public class soundManager : Component
     {
         for (int i = 0; i < sounds.Count; i++)
         {
-            if (sounds[i].sound?.clip != ac) continue;
-            sounds[i].end();
+            var v = sounds[i];
+            if (v.sound?.clip != ac) continue;
             sounds.RemoveAt(i--);
+            v.end();
         }
     }
 
     /// <summary>Ends every looping effect at once; short effects already playing finish on their own.</summary>
     public void stopSound()
     {
-        foreach (var v in sounds) v.end();
-        sounds.Clear();
+        // Ending a voice hands it back, which takes it off the list: empty the list from its end.
+        while (sounds.Count > 0)
+        {
+            var v = sounds[^1];
+            sounds.RemoveAt(sounds.Count - 1);
+            v.end();
+        }
     }
 
     public void fadeto(AudioClip ac, float target)
@@ -131,7 +156,7 @@ public class soundManager : Component
         var from = FirstWith(musics, source) ?? musics[0];
         var to = FirstWith(musics, target) ?? musics[0];
         if (from.sound == null || to.sound == null) return;
-        to.sound.time = from.sound.time;
+        to.sound.CopyPositionFrom(from.sound);
     }
 
     void FadeOutAll(AudioClip ac)
@@ -154,7 +179,30 @@ public class soundManager : Component
         return null;
     }
 
+    /// <summary>Takes an ended voice back: it leaves the lists, forgets its clip and waits switched off.</summary>
+    internal void Park(soundObject v)
+    {
+        sounds.Remove(v);
+        musics.Remove(v);
+        v.Object.SetActive(false);
+        parked.Push(v);
+    }
+
     soundObject MakeVoice()
+    {
+        while (parked.Count > 0)
+        {
+            var old = parked.Pop();
+            if (old.Object == null || old.Object.IsDestroyed) continue;
+            old.Object.SetActive(true);
+            return old;
+        }
+        var made = NewVoice();
+        made.owner = this;
+        return made;
+    }
+
+    soundObject NewVoice()
     {
         if (soundContainer != null)
         {

@@ -5,7 +5,8 @@ namespace Pigment.Game.Presentation;
 
 /// <summary>
 /// One voice of the sound manager: a sound source that fades towards a target volume each step
-/// and removes its object when its clip has finished or its fade-out is complete.
+/// and ends when its clip has finished or its fade-out is complete. A voice of a manager goes
+/// back to it when it ends, reset to a fresh voice; any other voice removes its object.
 /// </summary>
 public class soundObject : Component
 {
@@ -15,6 +16,9 @@ public class soundObject : Component
     public float startvol = 1f;
     public float fadespd = 0.025f;
     public bool fadeActive;
+
+    /// <summary>The manager that made this voice and takes it back when it ends; null for a voice of its own.</summary>
+    internal soundManager owner;
 
     public override void Awake()
     {
@@ -48,11 +52,33 @@ public class soundObject : Component
         if (sound != null) sound.pitch = ptc;
     }
 
-    /// <summary>Stops at once and removes the voice.</summary>
+    /// <summary>Stops at once and removes the voice (or hands it back to its manager).</summary>
     public void end()
     {
         sound?.Stop();
-        Object.Destroy();
+        if (owner == null || !Object.ActiveSelf || Object.IsDestroyed)
+        {
+            if (owner == null) Object.Destroy();
+            return;
+        }
+        Reset();
+        owner.Park(this);
+    }
+
+    /// <summary>Back to the state a voice is made in, so the next play hears nothing of this one.</summary>
+    void Reset()
+    {
+        hasplayed = false;
+        targetvol = 1f;
+        startvol = 1f;
+        fadespd = 0.025f;
+        fadeActive = false;
+        if (sound == null) return;
+        sound.clip = null;
+        sound.loop = false;
+        sound.volume = 1f;
+        sound.pitch = 1f;
+        sound.mute = false;
     }
 
     /// <summary>Fades out quickly; the voice removes itself once silent. The fade length is fixed.</summary>

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Audio;
 using Pigment.Engine;
 using Pigment.Engine.Audio;
 
@@ -6,9 +5,10 @@ namespace Pigment.Host.Audio;
 
 /// <summary>
 /// Streams the engine's mix to the sound card in small blocks, keeping only about 50 ms queued
-/// so sounds follow the game closely. Without a sound card the game runs silent and the engine
-/// advances its sounds by the frame time itself. A capture file, when asked for, receives
-/// everything the mixer rendered either way.
+/// so sounds follow the game closely. The queue is kept full by a feeder thread of its own, not
+/// by the frames, so a slow frame leaves no gap. Without a sound card the game runs silent and
+/// the engine advances its sounds by the frame time itself. A capture file, when asked for,
+/// receives everything the mixer rendered either way.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -18,10 +18,14 @@ public sealed class AudioOutput : IDisposable
     public const int MaxQueuedBlocks = 4;
 
     readonly AudioMixer mixer;
-    readonly float[] mix = new float[BlockFrames * 2];
-    readonly byte[] pcm = new byte[BlockFrames * 4];
+    float[] captured = new float[BlockFrames * 2 * MaxQueuedBlocks * 4];
     byte[] drain = Array.Empty<byte>();
-    DynamicSoundEffectInstance device;
+    OpenAlQueue device;
+    AudioFeeder feeder;
+    // Opening the card takes tens of milliseconds; it happens beside the first frames.
+    Task opening = Task.CompletedTask;
+    readonly object gate = new();
+    bool closed;
     WavCapture capture;
 
     readonly Log log;
@@ -32,9 +36,13 @@ public sealed class AudioOutput : IDisposable
         this.log = log;
     }
 
-    public bool HasDevice => device != null;
+    public bool HasDevice
+    {
+        get { opening.Wait(); lock (gate) return device != null; }
+    }
 
-    public static AudioOutput Open(AudioMixer mixer, Log log, string capturePath, bool useDevice)
+    /// <param name="inBackground">Open the card on another thread; until it plays, the frames move the sounds on.</param>
+    public static AudioOutput Open(AudioMixer mixer, Log log, string capturePath, bool useDevice, bool inBackground = false)
     {
         var output = new AudioOutput(mixer, log);
         if (capturePath != null)
@@ -42,75 +50,89 @@ public sealed class AudioOutput : IDisposable
             output.capture = new WavCapture(capturePath, mixer.SampleRate);
             mixer.Capture = new List<float>();
         }
-        if (useDevice)
-        {
-            try
-            {
-                output.device = QuietStderr.Run(() => new DynamicSoundEffectInstance(mixer.SampleRate, AudioChannels.Stereo));
-                mixer.PulledByDevice = true;
-                output.Update();
-                output.device.Play();
-            }
-            catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
-            {
-                // The first sound call is where the audio stack finds out there is no card.
-                output.device?.Dispose();
-                output.device = null;
-                mixer.PulledByDevice = false;
-                log.Warning($"no audio device, running silent: {e.GetBaseException().Message}");
-                Console.Error.WriteLine("pigment: no sound card found; sound is off");
-            }
-        }
+        if (useDevice && inBackground)
+            output.opening = Task.Factory.StartNew(output.OpenDevice, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        else if (useDevice) output.OpenDevice();
         return output;
     }
 
-    /// <summary>Once per frame: tops up the device's queue and moves what was rendered into the capture file.</summary>
+    void OpenDevice()
+    {
+        {
+            string problem;
+            OpenAlQueue opened;
+            // The library's ALSA back end prints a screenful of its own when there is no card.
+            try { (opened, problem) = QuietStderr.Run(() => (OpenAlQueue.TryOpen(mixer.SampleRate, MaxQueuedBlocks, out var why), why)); }
+            catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
+            {
+                opened = null;
+                problem = e.Message;
+            }
+            if (opened == null)
+            {
+                // The first sound call is where the audio stack finds out there is no card.
+                log.Warning($"no audio device, running silent: {problem}");
+                Console.Error.WriteLine("pigment: no sound card found; sound is off");
+                return;
+            }
+            lock (gate)
+            {
+                if (closed)
+                {
+                    opened.Dispose();
+                    return;
+                }
+                device = opened;
+                mixer.PulledByDevice = true;
+                feeder = new AudioFeeder(mixer, device, BlockFrames, MaxQueuedBlocks);
+                // The first blocks go in at once, then the feeder's thread takes over.
+                feeder.Pump();
+                feeder.Start();
+            }
+        }
+    }
+
+    /// <summary>Once per frame: notices a card that went away and moves what was rendered into the capture file.</summary>
     public void Update()
     {
-        if (device != null)
+        Exception failure;
+        lock (gate) failure = feeder?.Failure;
+        if (failure != null)
         {
-            try
-            {
-                while (device.PendingBufferCount < MaxQueuedBlocks)
-                {
-                    mixer.Render(mix);
-                    WavCapture.ToPcm16(mix, pcm);
-                    device.SubmitBuffer(pcm, 0, pcm.Length);
-                }
-            }
-            catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException or NoAudioHardwareException)
-            {
-                // A card that goes away mid-game: carry on silent, the engine advances the sounds again.
-                log.Warning($"audio device lost, running silent: {e.Message}");
-                device.Dispose();
-                device = null;
-                mixer.PulledByDevice = false;
-            }
+            // A card that goes away mid-game: carry on silent, the engine advances the sounds again.
+            log.Warning($"audio device lost, running silent: {failure.Message}");
+            lock (gate) CloseDevice();
         }
         DrainCapture();
     }
 
     void DrainCapture()
     {
-        var rendered = mixer.Capture;
-        if (capture == null || rendered == null || rendered.Count == 0) return;
+        if (capture == null) return;
         // The mixer collects into a list; emptying it every frame keeps a long capture off the heap.
-        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(rendered);
-        if (drain.Length < samples.Length * 2) drain = new byte[samples.Length * 2];
-        WavCapture.ToPcm16(samples, drain);
-        capture.Write(drain.AsSpan(0, samples.Length * 2));
-        rendered.Clear();
+        int n = mixer.TakeCapture(ref captured);
+        if (n == 0) return;
+        if (drain.Length < n * 2) drain = new byte[captured.Length * 2];
+        WavCapture.ToPcm16(captured.AsSpan(0, n), drain);
+        capture.Write(drain.AsSpan(0, n * 2));
+    }
+
+    void CloseDevice()
+    {
+        feeder?.Dispose();
+        feeder = null;
+        device?.Dispose();
+        device = null;
+        mixer.PulledByDevice = false;
     }
 
     /// <summary>Stops the sound and completes the capture file.</summary>
     public void Dispose()
     {
-        if (device != null)
+        lock (gate)
         {
-            device.Stop();
-            device.Dispose();
-            device = null;
-            mixer.PulledByDevice = false;
+            closed = true;
+            CloseDevice();
         }
         if (capture != null)
         {

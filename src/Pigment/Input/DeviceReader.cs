@@ -5,8 +5,9 @@ namespace Pigment.Host.Input;
 
 /// <summary>
 /// Reads keyboard, mouse, game pads and touch once per drawn frame into the engine's raw input.
-/// Every device is live at once; pads are polled each frame, so plugging one in or out while
-/// playing just works.
+/// Every device is live at once; pads are polled each frame, and MonoGame opens and closes them
+/// on SDL's controller-added and -removed events (mapped by the controller database built into
+/// the SDL library it ships), so plugging one in or out while playing needs no restart.
 /// </summary>
 public sealed class DeviceReader
 {

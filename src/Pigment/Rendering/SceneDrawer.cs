@@ -28,6 +28,7 @@ public sealed class SceneDrawer : IDisposable
 
     // Per frame: the view being drawn and the stencil values handed out so far.
     int viewWidth, viewHeight;
+    SamplerState sampler = SamplerState.PointClamp;
     float pixelsPerUnit;
     System.Numerics.Vector3 cameraPosition;
     int nextStencil;
@@ -41,6 +42,9 @@ public sealed class SceneDrawer : IDisposable
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XnaColor.White });
     }
+
+    /// <summary>The player's integer-scaling setting: the view only at whole multiples of 640 x 360.</summary>
+    public bool IntegerScale { get; set; }
 
     public void Draw(EngineRuntime runtime, int screenWidth, int screenHeight)
     {
@@ -60,6 +64,8 @@ public sealed class SceneDrawer : IDisposable
         device.Viewport = new Viewport(vp.X, vp.Y, vp.Width, vp.Height);
         viewWidth = vp.Width;
         viewHeight = vp.Height;
+        // Whole multiples of the view stay sharp; anything between is smoothed rather than left with uneven pixels.
+        sampler = ViewportFit.IsWholeScale(vp.Height) ? SamplerState.PointClamp : SamplerState.LinearClamp;
         pixelsPerUnit = camera.PixelsPerUnit;
         cameraPosition = camera.Transform.Position;
         maskEffect.Projection = Matrix.CreateOrthographicOffCenter(0, viewWidth, viewHeight, 0, 0, -1);
@@ -92,15 +98,16 @@ public sealed class SceneDrawer : IDisposable
         batch.End();
     }
 
-    static (int X, int Y, int Width, int Height) Fit(Camera camera, int width, int height)
+    (int X, int Y, int Width, int Height) Fit(Camera camera, int width, int height)
     {
         camera.ScreenWidth = width;
         camera.ScreenHeight = height;
+        camera.IntegerScale = IntegerScale;
         return camera.Viewport;
     }
 
     void Begin(DepthStencilState stencil, BlendState blend = null, Effect effect = null) =>
-        batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.PointClamp, stencil, RasterizerState.CullNone, effect);
+        batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, sampler, stencil, RasterizerState.CullNone, effect);
 
     /// <summary>Writes the mask's opaque texels into the stencil under a fresh value; 0 when the mask shows nothing.</summary>
     int WriteMask(SpriteMask mask)

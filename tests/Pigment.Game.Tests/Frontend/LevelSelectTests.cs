@@ -139,9 +139,12 @@ public class LevelSelectTests
     [Fact]
     public void A_button_whose_scene_is_not_built_answers_like_a_locked_one_and_nothing_waits()
     {
-        const int level = 4; // open, but level4 has no map yet
+        // The first level that is open but has no map yet; once all twenty are built none is left to ask.
+        int level = Enumerable.Range(1, levelSelect.Levels)
+            .FirstOrDefault(n => !File.Exists(Path.Combine(PlayRun.ContentRoot, "scenes", $"level{n}.tmx")));
+        if (level == 0) return;
         using var run = new PlayRun();
-        var ls = Open(run, Unlocked(7));
+        var ls = Open(run, Unlocked(Math.Max(7, level)));
         var menu = ls.uic;
         Menu.TapButton(run, menu, level - 1);
         Assert.Equal(menu.lockedsound, menu.audio.clip);

@@ -12,6 +12,7 @@ public class MenuScenesTests
     [InlineData("help", "menu_help")]
     [InlineData("credits", "menu_credits")]
     [InlineData("scores", "menu_scores")]
+    [InlineData("controls", "menu_controls")]
     [InlineData("titlescreen", "TitleScreen")]
     public void Each_extras_button_of_the_level_select_leads_to_its_page_and_the_page_leads_back(string tag, string scene)
     {

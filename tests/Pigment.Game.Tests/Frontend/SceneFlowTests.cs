@@ -71,9 +71,20 @@ public class SceneFlowTests
         Assert.True(first.loading);
     }
 
+    /// <summary>The first scene of the build order without a map, passed over to the next one built.</summary>
+    public static TheoryData<int, string, string> FirstUnbuilt()
+    {
+        var order = System.Text.Json.JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(PlayRun.ContentRoot, "build.json")));
+        bool built(int i) => File.Exists(Path.Combine(PlayRun.ContentRoot, "scenes", order[i] + ".tmx"));
+        var data = new TheoryData<int, string, string>();
+        int gap = Enumerable.Range(0, order.Length).FirstOrDefault(i => !built(i), -1);
+        int next = gap < 0 ? -1 : Enumerable.Range(gap, order.Length - gap).FirstOrDefault(built, -1);
+        if (next >= 0) data.Add(gap, order[next], $"{order[gap]} (build index {gap}) is not built yet");
+        return data;
+    }
+
     [Theory]
-    // level4 is the first level without a map: it is passed over to the next one built, level5.
-    [InlineData(7, "level5", "level4 (build index 7) is not built yet")]
+    [MemberData(nameof(FirstUnbuilt))]
     // Past the end of the scene order nothing is left, and the level select loads.
     [InlineData(35, "LevelSelect", "nothing built from build index 35 on")]
     public void A_target_that_is_not_built_is_passed_over_and_with_nothing_left_the_level_select_loads(int target, string lands, string logged)

@@ -105,6 +105,26 @@ public class ColourLevelPlayTests
     }
 
     [Fact]
+    public void Level4_drippers_hold_while_blue_is_fresh_crates_on_switches_raise_the_bridge_and_the_lift_and_the_run_banks_all_ten_coins_in_35_seconds()
+    {
+        using var run = new PlayRun();
+        var o = Run(run, "level4", "colour_level4.jsonl", 4000);
+
+        AssertFinishedWithEveryCoin(run, o, 4, 10);
+        Assert.Equal(collider2.BLUE, o.World.colsactive);
+        Assert.True(o.StepOfExit >= 35 * 60, $"the all-coin run reaches the exit after {o.StepOfExit / 60.0:0.0} s");
+        // Both crates rest on their switches against the kerbs, so the bridge stands at the ground's
+        // height and the lift at the top of its rise.
+        Assert.All(run.Runtime.FindObjectsOfType<objSwitch>(), s => Assert.True(s.switchstate));
+        var tops = run.Runtime.FindObjectsOfType<movingplat>().Select(m => m.GetComponent<collider2>().y + 9f).OrderBy(y => y).ToList();
+        Assert.Equal(7, tops.Count);
+        Assert.All(tops.Take(6), y => Assert.Equal(75f, y, 1));
+        Assert.Equal(150f, tops[6], 1);
+        // Every dripper has run off by the end: the long pit's last ones went blind behind the eye.
+        Assert.All(run.Runtime.FindObjectsOfType<dripper>(), d => Assert.Equal(dripper.BLIND, d.state));
+    }
+
+    [Fact]
     public void Level5_the_rain_washes_blue_and_pink_out_shelters_keep_them_and_the_run_banks_all_eleven_coins_in_35_seconds()
     {
         using var run = new PlayRun();

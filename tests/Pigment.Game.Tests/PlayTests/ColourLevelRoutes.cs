@@ -10,6 +10,7 @@ public static class ColourLevelRoutes
         "level1" => Level1,
         "level2" => Level2,
         "level3" => Level3,
+        "level4" => Level4,
         "level5" => Level5,
         _ => throw new ArgumentException(scene),
     };
@@ -20,6 +21,7 @@ public static class ColourLevelRoutes
         "level1" => Level1Finish,
         "level2" => Level2Finish,
         "level3" => Level3Finish,
+        "level4" => Level4Finish,
         "level5" => Level5Finish,
         _ => throw new ArgumentException(scene),
     };
@@ -89,4 +91,26 @@ public static class ColourLevelRoutes
     {
         new(+1, 8000, new Jump(2810, 2830, 30), new Jump(4810, 4830, 30), new Jump(5050, 5065, 30)),
     };
+
+    /// <summary>
+    /// Blue, over the dripping bridge across the dip; blue again, over the drippers across the pit
+    /// with a hop for the coin above them; the checkpoint; the crate pushed onto the switch, over
+    /// it and across the bridge it raised; the second crate onto the switch under the lift, the
+    /// lift up the cliff; the checkpoint below it, blue, over the dripping steps, the ledge, the exit.
+    /// </summary>
+    public static readonly Leg[] Level4 =
+    {
+        new(+1, 1880, new Jump(1120, 1160, 30)),
+        new(0, 40),
+        new(+1, 2580, new Jump(1860, 1900, 30)),
+        new(0, 60),
+        new(+1, 2660, new Jump(2570, 2600, 30)),
+        new(0, 30),
+        new(+1, 8000, new Jump(2640, 2700, 30), new Jump(3660, 3690, 30), new Jump(4140, 4170, 30),
+            new Jump(5430, 5460, 30), new Jump(5650, 5690, 30)),
+    };
+
+    /// <summary>As the all-coin route, but straight over the drippers in the pit, under the coin above them.</summary>
+    public static Leg[] Level4Finish => Level4[..0]
+        .Append(new Leg(+1, 1880)).Concat(Level4[1..]).ToArray();
 }

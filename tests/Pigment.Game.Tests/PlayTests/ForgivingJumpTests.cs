@@ -15,6 +15,7 @@ public class ForgivingJumpTests
         { "level1", "colour_level1.jsonl" },
         { "level2", "colour_level2.jsonl" },
         { "level3", "colour_level3.jsonl" },
+        { "level4", "colour_level4.jsonl" },
         { "level5", "colour_level5.jsonl" },
     };
 
@@ -26,20 +27,33 @@ public class ForgivingJumpTests
         Assert.Equal(scene, rec.Scene);
         int jumps = ShiftedJumps.Jumps(rec).Count;
         Assert.True(jumps > 0, $"{file} holds no jump");
-        var failed = new List<string>();
-        for (int seed = 1; seed <= Runs; seed++)
+        // Every shifted run is a game of its own (its own runtime, log and saves), so they run side
+        // by side once the first has rendered the music they share; the outcomes are read in seed order.
+        var outcomes = new string[Runs + 1];
+        var audio = Path.Combine(Path.GetTempPath(), "pigment-play-audio-" + Guid.NewGuid().ToString("N"));
+        void Shifted(int seed)
         {
             var shifts = ShiftedJumps.Random(jumps, seed, Most);
-            var outcome = Finish(ShiftedJumps.Shift(rec, shifts));
-            if (outcome != null) failed.Add($"seed {seed} [{string.Join(",", shifts)}]: {outcome}");
+            var outcome = Finish(ShiftedJumps.Shift(rec, shifts), audio);
+            if (outcome != null) outcomes[seed] = $"seed {seed} [{string.Join(",", shifts)}]: {outcome}";
         }
+        try
+        {
+            Shifted(1);
+            Parallel.For(2, Runs + 1, Shifted);
+        }
+        finally
+        {
+            try { Directory.Delete(audio, true); } catch (IOException) { }
+        }
+        var failed = outcomes.Where(o => o != null).ToList();
         Assert.True(failed.Count <= Runs / 10, $"{scene}: {Runs - failed.Count} of {Runs} finished\n{string.Join("\n", failed)}");
     }
 
     /// <summary>Null when the run reaches the exit without dying, else what went wrong and where.</summary>
-    static string Finish(Engine.Input.InputRecording rec)
+    static string Finish(Engine.Input.InputRecording rec, string audioCache)
     {
-        using var run = new PlayRun();
+        using var run = new PlayRun(audioCache: audioCache);
         string outcome = "never reached the exit";
         bool over = false;
         ColourRoute.Play(run, rec, i =>

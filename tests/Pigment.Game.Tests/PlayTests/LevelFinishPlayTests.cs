@@ -12,6 +12,7 @@ public class LevelFinishPlayTests
     [InlineData(1, 7)]
     [InlineData(2, 8)]
     [InlineData(3, 9)]
+    [InlineData(4, 9)]
     [InlineData(5, 10)]
     public void The_short_run_reaches_the_exit_unlocks_the_next_level_and_banks_nothing(int level, int coins)
     {

@@ -10,9 +10,19 @@ public sealed class PlayRun : IDisposable
 {
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "pigment-play-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>A run of the game's content, or of another content folder (a fixture's).</summary>
-    public PlayRun(int seed = 7, string contentRoot = null)
+    /// <summary>
+    /// A run of the game's content, or of another content folder (a fixture's). Runs given the same
+    /// <paramref name="audioCache"/> folder share their rendered music (the data folder's audio cache
+    /// is a link to it), so only the first of them renders it; their saves stay apart.
+    /// </summary>
+    public PlayRun(int seed = 7, string contentRoot = null, string audioCache = null)
     {
+        if (audioCache != null)
+        {
+            Directory.CreateDirectory(audioCache);
+            Directory.CreateDirectory(Path.Combine(dataDir, "cache"));
+            Directory.CreateSymbolicLink(Path.Combine(dataDir, "cache", "audio"), audioCache);
+        }
         Log = new Log(capture: true);
         var options = new EngineOptions { ContentRoot = contentRoot ?? ContentRoot, DataDir = dataDir, Log = Log, Seed = seed };
         GameBootstrap.Configure(options);

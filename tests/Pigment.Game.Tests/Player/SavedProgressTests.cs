@@ -145,4 +145,43 @@ public sealed class SavedProgressTests : IDisposable
         SavedProgress.SetDebugOn(prefs);
         Assert.True(SavedProgress.ReadDebugForButton(Open()));
     }
+    [Theory]
+    // setting, value written -> value read back in the next run
+    [InlineData("displaymode", 2, 2)]
+    [InlineData("displaymode", 1, 1)]
+    [InlineData("integerscale", 1, 1)]
+    [InlineData("vsync", 0, 0)]
+    [InlineData("windowsize", 960, 960)]
+    public void Each_display_setting_survives_a_restart(string setting, int value, int expected)
+    {
+        Action write = setting switch
+        {
+            "displaymode" => () => SavedProgress.SetDisplayMode(prefs, value),
+            "integerscale" => () => SavedProgress.SetIntegerScale(prefs, value != 0),
+            "vsync" => () => SavedProgress.SetVsync(prefs, value != 0),
+            _ => () => SavedProgress.SetWindowSize(prefs, value, value * 9 / 16),
+        };
+        write();
+        var next = Open();
+        int read = setting switch
+        {
+            "displaymode" => SavedProgress.DisplayMode(next),
+            "integerscale" => SavedProgress.IntegerScale(next) ? 1 : 0,
+            "vsync" => SavedProgress.Vsync(next) ? 1 : 0,
+            _ => SavedProgress.WindowSize(next)?.Width ?? 0,
+        };
+        Assert.Equal(expected, read);
+    }
+
+    [Fact]
+    public void Missing_or_edited_display_settings_read_as_a_vsynced_window_of_the_default_size()
+    {
+        Assert.Equal((0, false, true), (SavedProgress.DisplayMode(prefs), SavedProgress.IntegerScale(prefs), SavedProgress.Vsync(prefs)));
+        Assert.Null(SavedProgress.WindowSize(prefs));
+        prefs.SetInt("displaymode", 7);
+        prefs.SetInt("windowwidth", 20);
+        prefs.SetInt("windowheight", 600);
+        Assert.Equal(2, SavedProgress.DisplayMode(prefs));
+        Assert.Null(SavedProgress.WindowSize(prefs));
+    }
 }

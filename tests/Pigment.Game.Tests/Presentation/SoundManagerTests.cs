@@ -73,9 +73,63 @@ public class SoundManagerTests : IDisposable
         Assert.True(voice.sound.isPlaying);
 
         // 0.1 s at pitch 1.2 is about 5 frames; the voice ends in the step after the clip does.
+        int parked = sm.ParkedVoices;
         Steps(8);
-        Assert.True(voice.Object.IsDestroyed);
+        Assert.False(voice.Object.ActiveSelf);
+        Assert.Equal(parked + 1, sm.ParkedVoices);
         Assert.Equal(0, Voices());
+    }
+
+    [Fact]
+    public void An_ended_voice_is_played_again_as_a_fresh_voice()
+    {
+        // A looping effect faded out at the stop speed, muted and pitched: everything a reuse could leak.
+        sm.playsound(push, true, 0.4f, 1.7f);
+        var voice = sm.sounds[0];
+        voice.sound.mute = true;
+        Steps(1);
+        int parked = sm.ParkedVoices;
+        sm.stopsound(push, true);
+        Steps(40);
+        Assert.False(voice.Object.ActiveSelf);
+        Assert.Equal(parked + 1, sm.ParkedVoices);
+
+        // The voice that ended last is the first played again.
+        sm.playsound(shortClip, false);
+        var again = t.Runtime.FindObjectOfType<soundObject>();
+        Assert.Same(voice, again);
+        Assert.Equal(parked, sm.ParkedVoices);
+        Assert.Empty(sm.sounds);
+        Assert.Equal((1f, 1f, false, 0.025f), (again.targetvol, again.sound.volume, again.fadeActive, again.fadespd));
+        Assert.Equal((1f, false, false), (again.sound.pitch, again.sound.loop, again.sound.mute));
+        Assert.True(again.sound.isPlaying);
+        Assert.Equal(0f, again.sound.time, 3);
+
+        // It lives out the new clip and is parked once, however many ends are reported.
+        again.end();
+        again.end();
+        Assert.Equal(parked + 1, sm.ParkedVoices);
+    }
+
+    [Fact]
+    public void Voices_ended_together_go_back_once_each_and_a_parked_one_is_not_found_by_its_old_clip()
+    {
+        Steps(1);
+        int parked = sm.ParkedVoices;
+        sm.playsound(push, true);
+        sm.playsound(shortClip, true);
+        sm.playsound(push, true);
+        sm.stopSound();
+        Assert.Equal(parked, sm.ParkedVoices);
+        Assert.False(sm.isplaying(push));
+
+        sm.playmusic(grey, true, 0.5f);
+        sm.playsound(push, true);
+        sm.stopsound(push);
+        Assert.Single(sm.musics);
+        Assert.Empty(sm.sounds);
+        Assert.Equal(parked - 1, sm.ParkedVoices);
+        Assert.Equal(1, Voices());
     }
 
     [Fact]
@@ -168,6 +222,8 @@ public class SoundManagerTests : IDisposable
 
         sm.matchPosition(grey, colour);
         Assert.Equal(1.5f, c.sound.time, 3);
+        // To the frame: a crossfade lands on the very sample the other track is at.
+        Assert.Equal(g.sound.timeSamples, c.sound.timeSamples);
 
         g.sound.time = 2.25f;
         // Not playing: the first music voice (the colour track) is moved instead.

@@ -213,4 +213,32 @@ public class SynthesizerTests : IDisposable
         Assert.NotNull(sm.soundContainer);
         Assert.Equal(sm.blindmusic.Samples.Length, sm.colormusic.Samples.Length);
     }
+
+    [Fact]
+    public async Task Music_made_in_the_background_is_promised_at_its_length_and_arrives_as_the_whole_render()
+    {
+        var whole = Game().Generate("music_forest_grey");
+        var cache = Path.Combine(temp, "cache");
+        foreach (var round in new[] { "rendered", "from the cache" })
+        {
+            var synth = new ClipSynthesizer(Audio, cache, log) { MusicInBackground = true };
+            var grey = synth.Generate("music_forest_grey");
+            var colour = synth.Generate("music_forest_color");
+            Assert.Equal(whole.FrameCount, grey.FrameCount);
+            Assert.Equal(whole.FrameCount, colour.FrameCount);
+            // A track is made when it is first heard: the colour track waits until it is asked for.
+            grey.Demand();
+            await synth.Pending.WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(grey.IsReady, round);
+            Assert.False(colour.IsReady || colour.Demanded, round);
+            colour.Demand();
+            await synth.Pending.WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(colour.IsReady, round);
+            // Held as 16-bit samples: each the whole render's rounded to the nearest step.
+            Assert.Equal(whole.Samples.Length, grey.Pcm16.Length);
+            for (int i = 0; i < whole.Samples.Length; i += 97)
+                Assert.Equal(Math.Clamp(MathF.Round(whole.Samples[i] * 32768f), -32768f, 32767f), grey.Pcm16[i]);
+        }
+        Assert.Single(log.Lines, l => l.Contains("rendered music music_forest.json") && l.Contains("background"));
+    }
 }

@@ -19,6 +19,9 @@ internal sealed class ClipCache
         this.log = log;
     }
 
+    /// <summary>False when there is no folder to keep renders in.</summary>
+    public bool Enabled => folder != null && BitConverter.IsLittleEndian;
+
     public static byte[] Key(string definitionText, string version) =>
         SHA256.HashData(Encoding.UTF8.GetBytes(version + "\n" + definitionText));
 
@@ -51,6 +54,51 @@ internal sealed class ClipCache
         {
             log?.Warning($"{path}: cached sound unreadable, rendering it again ({e.Message})");
             return null;
+        }
+    }
+
+    /// <summary>As <see cref="TryRead"/>, the samples turned into 16-bit ones as they are read, so no float copy is held.</summary>
+    public short[] TryRead16(string name, byte[] key, out int channels)
+    {
+        channels = 0;
+        if (folder == null || !BitConverter.IsLittleEndian) return null;
+        var path = PathFor(name);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var f = File.OpenRead(path);
+            using var r = new BinaryReader(f);
+            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return null;
+            if (!r.ReadBytes(key.Length).AsSpan().SequenceEqual(key)) return null;
+            channels = r.ReadInt32();
+            long count = r.ReadInt64();
+            if (channels is not (1 or 2) || count < 0 || count != (f.Length - f.Position) / 4) return null;
+            var result = new short[count];
+            var chunk = new float[1 << 14];
+            var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(chunk.AsSpan());
+            for (long done = 0; done < count;)
+            {
+                int n = (int)Math.Min(chunk.Length, count - done);
+                f.ReadExactly(bytes[..(n * 4)]);
+                ToPcm16(chunk.AsSpan(0, n), result.AsSpan((int)done, n));
+                done += n;
+            }
+            return result;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            log?.Info($"{path}: cached sound unreadable, rendering it again ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Floats to 16-bit samples at full scale 32768, rounded and held in range.</summary>
+    public static void ToPcm16(ReadOnlySpan<float> from, Span<short> into)
+    {
+        for (int i = 0; i < from.Length; i++)
+        {
+            float v = from[i];
+            into[i] = float.IsNaN(v) ? (short)0 : (short)Math.Clamp(MathF.Round(v * 32768f), -32768f, 32767f);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Content;
@@ -7,7 +8,10 @@ namespace Pigment.Game.Presentation.Synth;
 /// <summary>
 /// Makes the game's sound clips from the definitions in content/audio: NAME.json with "effect"
 /// is an effect called NAME; a file with "music" holds a piece whose tracks are clips named by
-/// their track names. Music renders once and is cached on disk.
+/// their track names. Music renders once and is cached on disk. With <see cref="MusicInBackground"/>
+/// a piece's tracks are handed out at once, at their full length but still silent, and are read
+/// from the cache or rendered on a thread of their own, so a level starts without waiting for its
+/// music; the voices already move on, so the tracks come in exactly where they would be.
 /// </summary>
 public sealed class ClipSynthesizer
 {
@@ -21,6 +25,24 @@ public sealed class ClipSynthesizer
     readonly object gate = new();
     Dictionary<string, string> index;
     readonly Dictionary<string, AudioClip> rendered = new(StringComparer.Ordinal);
+    Task background = Task.CompletedTask;
+
+    /// <summary>Music is made on a background thread instead of inside <see cref="Generate"/>.</summary>
+    public bool MusicInBackground { get; set; }
+
+    /// <summary>
+    /// Background music waits until this says so (the window has shown its first frame), so the
+    /// render does not slow the start; it waits at most <see cref="MaxStartDelay"/>. Null: at once.
+    /// </summary>
+    public Func<bool> StartWhen { get; set; }
+
+    public static readonly TimeSpan MaxStartDelay = TimeSpan.FromSeconds(3);
+
+    /// <summary>The music still being made in the background; complete when there is none.</summary>
+    public Task Pending
+    {
+        get { lock (gate) return background; }
+    }
 
     /// <param name="cacheFolder">Where rendered music is kept between runs; null renders every time.</param>
     public ClipSynthesizer(string audioFolder, string cacheFolder, Log log)
@@ -57,6 +79,7 @@ public sealed class ClipSynthesizer
     AudioClip GenerateMusic(string name, string file, string text, MusicDefinition def)
     {
         var key = ClipCache.Key(text, Version);
+        if (MusicInBackground) return GenerateLater(name, file, key, def);
         var cached = cache.TryRead(name, key, out int channels);
         if (cached != null) return new AudioClip(name, cached, channels, SampleRate);
 
@@ -74,6 +97,79 @@ public sealed class ClipSynthesizer
             else rendered[track] = clip;
         }
         return mine;
+    }
+
+    AudioClip GenerateLater(string name, string file, byte[] key, MusicDefinition def)
+    {
+        // Every track of the piece is promised now: a level asks for its grey and colour tracks
+        // together. Each is loaded when it is first heard, so a colour track waits in the cache
+        // until the first colour comes back.
+        int frames = (int)Math.Round(def.Seconds * SampleRate);
+        var clips = def.Tracks.Keys.ToDictionary(t => t, t => AudioClip.Later(t, frames, 2, SampleRate), StringComparer.Ordinal);
+        foreach (var (track, clip) in clips)
+        {
+            clip.WhenHeard(wanted => Queue(() => Make(file, key, def, clips, wanted)));
+            if (track != name) rendered[track] = clip;
+        }
+        return clips[name];
+    }
+
+    // One job after another, so two renders never run at once; the mixer's thread may queue one.
+    void Queue(Action job)
+    {
+        lock (gate)
+            background = background.ContinueWith(_ => job(), CancellationToken.None,
+                TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    void Make(string file, byte[] key, MusicDefinition def, Dictionary<string, AudioClip> clips, AudioClip wanted)
+    {
+        try
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (StartWhen != null && !StartWhen() && waited.Elapsed < MaxStartDelay) Thread.Sleep(5);
+            if (wanted.IsReady) return;
+            // Held as 16-bit samples, half the memory of floats: the music plays for the whole level.
+            var cached = cache.TryRead16(wanted.Name, key, out int channels);
+            if (cached != null && channels == 2 && cached.Length == wanted.FrameCount * 2) wanted.Fill(cached);
+            else
+            {
+                var all = RenderHalf(file, key, def);
+                wanted.Fill(all[wanted.Name]);
+                // Without a cache to read them from later, the other tracks are kept now.
+                if (!cache.Enabled)
+                    foreach (var (track, clip) in clips)
+                        if (!clip.IsReady) clip.Fill(all[track]);
+            }
+            cached = null;
+            // A render leaves hundreds of MB of buffers behind (and a load its own garbage); give
+            // the memory back now, while the level has just started, rather than hold it all level.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The track stays silent; the level plays on without it.
+            log?.Info($"{file}: the music track {wanted.Name} could not be made, the level plays without it: {e.Message}");
+        }
+    }
+
+    // On its own, so none of the render's float buffers is still held when the memory is given back.
+    Dictionary<string, short[]> RenderHalf(string file, byte[] key, MusicDefinition def)
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        // A quarter of the machine: the game's own frames go on beside the render.
+        var all = MusicSynth.Render(def, SampleRate, Math.Max(1, Environment.ProcessorCount / 4));
+        log?.Info($"rendered music {Path.GetFileName(file)} ({def.Tracks.Count} tracks, {def.Seconds:0.0} s) in the background in {started.ElapsedMilliseconds} ms");
+        var found = new Dictionary<string, short[]>(StringComparer.Ordinal);
+        foreach (var (track, samples) in all)
+        {
+            cache.Write(track, key, samples, 2);
+            var half = new short[samples.Length];
+            ClipCache.ToPcm16(samples, half);
+            found[track] = half;
+        }
+        return found;
     }
 
     Dictionary<string, string> Index()

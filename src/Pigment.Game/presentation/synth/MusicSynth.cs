@@ -11,15 +11,16 @@ internal static class MusicSynth
     /// All tracks of the piece. They share one master gain, set so the loudest of them peaks at
     /// the piece's peak level, so tracks that share parts play those parts equally loud.
     /// </summary>
-    public static Dictionary<string, float[]> Render(MusicDefinition d, int sampleRate)
+    public static Dictionary<string, float[]> Render(MusicDefinition d, int sampleRate, int threads = -1)
     {
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = threads };
         var wanted = d.Tracks.Keys.ToList();
         var partNames = wanted.SelectMany(t => d.Tracks[t]).Distinct().ToList();
         long frames = (long)Math.Round(d.Seconds * sampleRate);
         var partBuffers = new float[partNames.Count][];
         // Parts render independently; each writes only its own buffer, so the result does not
         // depend on the order the threads run in.
-        Parallel.For(0, partNames.Count, i => partBuffers[i] = RenderPart(d, d.Parts[partNames[i]], frames, sampleRate));
+        Parallel.For(0, partNames.Count, parallel, i => partBuffers[i] = RenderPart(d, d.Parts[partNames[i]], frames, sampleRate, parallel));
 
         var result = new Dictionary<string, float[]>(StringComparer.Ordinal);
         foreach (var track in wanted) result[track] = new float[frames * 2];
@@ -30,7 +31,7 @@ internal static class MusicSynth
         const int Slice = 1 << 15;
         int slices = (int)((frames + Slice - 1) / Slice);
         var peaks = new float[slices];
-        Parallel.For(0, slices, k =>
+        Parallel.For(0, slices, parallel, k =>
         {
             long from = (long)k * Slice, to = Math.Min(frames, from + Slice);
             float peak = 0;
@@ -48,7 +49,7 @@ internal static class MusicSynth
         });
         float loudest = peaks.Length == 0 ? 0 : peaks.Max();
         float gain = loudest > 0 ? d.Peak / loudest : 1f;
-        Parallel.For(0, slices, k =>
+        Parallel.For(0, slices, parallel, k =>
         {
             long from = 2L * k * Slice, to = Math.Min(2 * frames, from + 2L * Slice);
             foreach (var (output, _) in mixes)
@@ -64,7 +65,7 @@ internal static class MusicSynth
         return (mono, MathF.Cos(angle) * part.Volume * MathF.Sqrt(2f), MathF.Sin(angle) * part.Volume * MathF.Sqrt(2f));
     }
 
-    static float[] RenderPart(MusicDefinition d, MusicLine part, long frames, int sampleRate)
+    static float[] RenderPart(MusicDefinition d, MusicLine part, long frames, int sampleRate, ParallelOptions parallel)
     {
         int total = d.TotalSteps;
         uint seed = (uint)(StableHash(part.Name) & 0x7fffffff);
@@ -79,7 +80,7 @@ internal static class MusicSynth
         // Notes render side by side into their own buffers and are then added in order, so the
         // sum is the same however the threads ran.
         var notes = new float[jobs.Count][];
-        Parallel.For(0, jobs.Count, k =>
+        Parallel.For(0, jobs.Count, parallel, k =>
         {
             var (_, e, pitch, hit) = jobs[k];
             var ev = part.Events[e];

@@ -1,0 +1,45 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Pigment.Engine;
+using Pigment.Engine.Content;
+
+namespace Pigment.Game.Presentation;
+
+/// <summary>
+/// Short effects made again and again during play (dust puffs, paint splashes, coin puffs,
+/// checkpoint sparks) come from here: each scene keeps the effects that have ended, per template,
+/// and hands them out again, so a running level makes no new objects for them.
+/// </summary>
+public static class EffectPool
+{
+    // Keyed by the scene, so a scene that is gone takes its pools with it.
+    static readonly ConditionalWeakTable<Scene, Dictionary<ObjectTemplate, Stack<pooledEffect>>> pools = new();
+
+    /// <summary>An effect from the template at a world position, in the scene of the asking component.</summary>
+    public static SceneObject At(Component from, ObjectTemplate template, Vector3 position)
+    {
+        var free = FreeList(from.Scene, template);
+        while (free.Count > 0)
+        {
+            var e = free.Pop();
+            if (e.Object == null || e.Object.IsDestroyed) continue;
+            e.Revive(position);
+            return e.Object;
+        }
+        var spec = template.Root.DeepClone();
+        spec.Position = position;
+        var o = from.Runtime.Content.Instantiate(from.Scene, spec);
+        o.AddComponent<pooledEffect>().Bind(free);
+        return o;
+    }
+
+    /// <summary>Effects of the template waiting in the scene's pool.</summary>
+    public static int Parked(Scene scene, ObjectTemplate template) => FreeList(scene, template).Count;
+
+    static Stack<pooledEffect> FreeList(Scene scene, ObjectTemplate template)
+    {
+        var byTemplate = pools.GetValue(scene, static _ => new Dictionary<ObjectTemplate, Stack<pooledEffect>>());
+        if (!byTemplate.TryGetValue(template, out var free)) byTemplate[template] = free = new Stack<pooledEffect>();
+        return free;
+    }
+}
