@@ -43,7 +43,9 @@ public class LevelContentTests
         var world = run.Runtime.FindObjectOfType<gameWorld>();
         Assert.Equal(n, world.levelnum);
         Assert.Equal(plan.Coins, world.coinsmax);
-        Assert.NotNull(run.Runtime.FindObjectOfType<stamp_goal_carpet>());
+        // The boss level is left by beating its last encounter, not by an exit.
+        if (world.isBossLevel) Assert.Contains(run.Runtime.FindObjectsOfType<enm_boss>(), b => b.final);
+        else Assert.NotNull(run.Runtime.FindObjectOfType<stamp_goal_carpet>());
     }
 
     [Theory]
@@ -116,13 +118,16 @@ public class LevelContentTests
             Assert.Equal(plan.Scene, rec.Scene);
             using var run = new PlayRun();
             int exitStep = -1;
+            gameWorld world = null;
             ColourRoute.Play(run, rec, i =>
             {
                 var p = run.Player;
-                if (exitStep < 0 && p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL) exitStep = i;
+                // The boss level's exit goes on to the next scene by itself: the level's world is gone then.
+                if (p == null) return;
+                world = run.Runtime.FindObjectOfType<gameWorld>();
+                if (exitStep < 0 && p.state == Player.DEATH && p.deathstate is Player.EXITLEVEL or Player.BOSSLEVEL_EXIT) exitStep = i;
             });
             Assert.True(exitStep >= 0, $"{file} never reaches the exit of {plan.Scene}");
-            var world = run.Runtime.FindObjectOfType<gameWorld>();
             var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
             Assert.Equal(n + 1, saved.GetInt("levelsunlocked"));
             if (file == allCoins)
