@@ -13,10 +13,10 @@
  <tile id="61" type="cannon_purple"/>
  <tile id="67" type="cannon_red"/>
  <tile id="73" type="cannon_yellow"/>
- <tile id="78" type="bbq_part_blue"/>
- <tile id="79" type="bbq_part_green"/>
- <tile id="80" type="bbq_part_pink"/>
- <tile id="81" type="bbq_part_purple"/>
- <tile id="82" type="bbq_part_red"/>
- <tile id="83" type="bbq_part_yellow"/>
+ <tile id="78" type="bbq_segment_blue"/>
+ <tile id="79" type="bbq_segment_green"/>
+ <tile id="80" type="bbq_segment_pink"/>
+ <tile id="81" type="bbq_segment_purple"/>
+ <tile id="82" type="bbq_segment_red"/>
+ <tile id="83" type="bbq_segment_yellow"/>
 </tileset>

@@ -8,7 +8,7 @@ public class HazardContentTests
     static readonly string[] Colours = { "blue", "green", "pink", "purple", "red", "yellow" };
 
     public static IEnumerable<object[]> Templates() =>
-        Colours.SelectMany(c => new[] { "bbq_" + c, "bbq_part_" + c, "cannon_" + c })
+        Colours.SelectMany(c => new[] { "bbq_" + c, "bbq_segment_" + c, "cannon_" + c })
             .Concat(new[] { "cannonball_right", "cannonball_left", "cannonball_up", "cannonball_down", "ballburst",
                 "cloud", "cloud_follow", "waterfall_a", "waterfall_b", "waterfall_top", "waterfall_splash",
                 "boss", "captive", "exitcloud" })

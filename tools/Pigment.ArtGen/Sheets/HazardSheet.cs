@@ -40,8 +40,8 @@ public sealed class HazardSheet : Sheet
         foreach (var col in Palette.Colours)
         {
             var c = col;
-            b.Grid.Types[b.Count] = "bbq_part_" + c.Name;
-            b.Frame($"bbq_part_{c.Name}", T, T, k => Grill(k, c, -1, 0), 0, 0);
+            b.Grid.Types[b.Count] = "bbq_segment_" + c.Name;
+            b.Frame($"bbq_segment_{c.Name}", T, T, k => Grill(k, c, -1, 0), 0, 0);
         }
         b.Frame("cannonball", T, T, Ball);
     }
