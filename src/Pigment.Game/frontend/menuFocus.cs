@@ -84,6 +84,9 @@ public class menuFocus : Component
                 {
                     // The first key only brings the focus back; it does not act yet.
                     shown = true;
+                    // A locked level only answers with its locked sound: the first focus starts
+                    // on the nearest button that does something, if there is one.
+                    if (!Focusable(focused)) focused = Nearest(Vector2.Zero, skipLocked: true);
                     if (!Focusable(focused)) focused = Nearest(Vector2.Zero);
                     FollowWithPage();
                 }
@@ -179,14 +182,14 @@ public class menuFocus : Component
     }
 
     /// <summary>The focusable button nearest to a point of the menu as it stands now.</summary>
-    int Nearest(Vector2 screenPoint)
+    int Nearest(Vector2 screenPoint, bool skipLocked = false)
     {
         var menu = new Vector2(uic.Transform.LocalPosition.X, uic.Transform.LocalPosition.Y);
         int best = -1;
         float bestDist = float.MaxValue;
         for (int i = 0; i < uic.buttons.Count; i++)
         {
-            if (!Focusable(i)) continue;
+            if (!Focusable(i) || (skipLocked && uic.buttons[i].tag == "locked")) continue;
             float d = Vector2.DistanceSquared(menu + Spot(i), screenPoint);
             if (d < bestDist) { bestDist = d; best = i; }
         }

@@ -32,6 +32,15 @@ public class MenuFocusTests
     }
 
     [Fact]
+    public void On_a_first_visit_the_first_key_focuses_the_open_level_not_a_locked_one_nearer_the_middle()
+    {
+        var (run, focus, ls) = Open();
+        using var _ = run;
+        Menu.Key(run, menuFocus.DownButton);
+        Assert.Same(ls.levelButtons[0], focus.Focused);
+    }
+
+    [Fact]
     public void The_ring_shows_on_the_first_key_hides_while_the_mouse_is_down_and_comes_back_with_a_key()
     {
         var (run, focus, ls) = Open();
