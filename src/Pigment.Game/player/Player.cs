@@ -133,6 +133,7 @@ public class Player : Component
         colCycleArray.Add(PUPIL_COLS[0]);
         colCycleIndex = 0;
         colHoldCount = COL_HOLD_DELAY;
+        pupilCue.On(plrpupil, PUPIL_COLS);
     }
 
     void fillpupilcols()
