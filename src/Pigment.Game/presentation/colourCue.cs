@@ -69,13 +69,14 @@ public class colourCue : Component
         string name = ColourNames[index];
 
         var pattern = sheet.Find(name + "_pattern");
+        var tile = pattern?.WorldSize ?? new Vector2(Cell, Cell);
         int cols = Math.Max(1, (int)MathF.Round(width / Cell)), rows = Math.Max(1, (int)MathF.Round(height / Cell));
         float cw = width / cols, ch = height / rows;
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < cols; c++)
             {
                 var at = new Vector3(-width / 2 + (c + 0.5f) * cw, -height / 2 + (r + 0.5f) * ch, 0);
-                var part = Part(o, "pattern", pattern, at, new Vector3(cw / Cell, ch / Cell, 1), PatternOrder);
+                var part = Part(o, "pattern", pattern, at, new Vector3(cw / tile.X, ch / tile.Y, 1), PatternOrder);
                 if (part != null) cue.patterns.Add(part);
             }
         cue.badge = Part(o, "badge", sheet.Find(name), Vector3.Zero, Vector3.One, BadgeOrder);

@@ -14,7 +14,9 @@ public sealed class CueSheet : Sheet
 {
     public override string Name => "cues";
 
-    public const int Badge = 20, Tile = 25, Pupil = 32;
+    // The pattern tile is one cell of 25 units (2 pixels a unit); the game repeats it cell by cell.
+    public const int Badge = 20, Tile = 50, Pupil = 32;
+    const float Design = 25f;
 
     public override void Build(SheetBuilder b)
     {
@@ -62,11 +64,20 @@ public sealed class CueSheet : Sheet
     /// <summary>The pattern of a colour, drawn so the tile repeats without seams.</summary>
     public static void DrawPattern(SKCanvas c, string colour)
     {
+        c.Save();
+        c.Scale(Tile / Design);
+        DrawPatternCell(c, colour);
+        c.Restore();
+    }
+
+    // Laid out on a 25 x 25 cell.
+    static void DrawPatternCell(SKCanvas c, string colour)
+    {
         var ink = new SKColor(Palette.Ink.Red, Palette.Ink.Green, Palette.Ink.Blue, 0x70);
         using var line = Art.Stroke(ink, 3f);
         line.StrokeCap = SKStrokeCap.Butt;
         using var dot = Art.Fill(ink);
-        const float T = Tile;
+        const float T = Design;
         switch (colour)
         {
             case "blue":
