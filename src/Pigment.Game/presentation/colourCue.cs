@@ -63,7 +63,11 @@ public class colourCue : Component
         if (index < 0 || target.GetComponent<colourCue>() != null || !Available(runtime)) return null;
         var sheet = runtime.Content.GetSheet(Sheet);
         var o = target.Scene.CreateObject("colour cue", target);
-        o.LocalPosition = new Vector3(centre, -0.05f);
+        // Upright and on the body whatever the object's turn in the map: bodies do not turn with
+        // their object, and a shape on its side reads as another shape.
+        o.Rotation = 0;
+        var p = target.Position;
+        o.Position = new Vector3(p.X + centre.X, p.Y + centre.Y, p.Z - 0.05f);
         var cue = target.AddComponent<colourCue>();
         cue.colourIndex = index;
         string name = ColourNames[index];

@@ -89,6 +89,24 @@ public class ColourCueTests
     }
 
     [Fact]
+    public void A_cannon_turned_in_the_map_keeps_its_cue_upright_and_on_its_body()
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("level1");
+        run.Runner.Run(2);
+        var spec = run.Runtime.Content.GetTemplate("cannon_red").Root.DeepClone();
+        spec.Position = new Vector3(300, 200, 0);
+        spec.Rotation = 90;
+        var o = run.Runtime.Content.Instantiate(run.Runtime.Scenes.ActiveScene, spec);
+        run.Runner.Run(2);
+        var badge = o.GetComponent<colourCue>().badge.Object;
+        var body = o.GetComponent<collider2>();
+        Assert.Equal(0f, badge.Rotation, 3);
+        Assert.Equal(body.pos.X, badge.Position.X, 3);
+        Assert.Equal(body.pos.Y, badge.Position.Y, 3);
+    }
+
+    [Fact]
     public void A_pattern_repeats_in_cells_over_a_long_body_instead_of_stretching()
     {
         using var run = new PlayRun();
