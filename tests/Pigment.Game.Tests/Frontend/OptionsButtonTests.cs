@@ -128,4 +128,26 @@ public class OptionsButtonTests
         Assert.True(page.isOpen);
         Assert.Single(run.Runtime.FindObjectsOfType<ui_options>(includeInactive: true));
     }
+
+    [Fact]
+    public void The_options_key_opens_and_closes_the_page_on_the_level_select_too()
+    {
+        using var run = new PlayRun();
+        SavedProgress.RunFirstRunSetup(run.Runtime.Prefs);
+        run.Runner.LoadScene("LevelSelect");
+        run.Runner.Run(2);
+        var menu = Menu.LevelSelectMenu(run);
+        Menu.Key(run, ui_options.OptionsButton);
+        run.Runner.Run(2);
+        var page = run.Runtime.FindObjectOfType<ui_options>();
+        Assert.NotNull(page);
+        Assert.True(page.isOpen);
+        Assert.False(menu.active);
+
+        Menu.Key(run, ui_options.OptionsButton);
+        run.Runner.Run(2);
+        Assert.False(page.isOpen);
+        Assert.True(menu.active);
+        Assert.Single(run.Runtime.FindObjectsOfType<ui_options>(includeInactive: true));
+    }
 }
