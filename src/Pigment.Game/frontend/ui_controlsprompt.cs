@@ -16,7 +16,7 @@ public class ui_controlsprompt : Component
     public float scale = 0.8f;
 
     /// <summary>The line as shown now (for tests).</summary>
-    public string shown = "";
+    internal string shown = "";
     TextLine line;
 
     public override void Start()

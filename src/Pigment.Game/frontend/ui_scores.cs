@@ -31,7 +31,7 @@ public class ui_scores : Component
     /// <summary>Each row's record line, level 1 first: best time and fewest deaths, "-" for none, "A" after an assisted record.</summary>
     public List<string> records = new();
     public Vector2 recordoffset = new(4, -20);
-    public spritefont totalfont;
+    internal spritefont totalfont;
 
     public override void Start()
     {
