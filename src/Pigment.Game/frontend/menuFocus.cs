@@ -26,7 +26,7 @@ public class menuFocus : Component
     public Sprite focussprite;
     internal int focused = -1;
     internal bool shown;
-    public uicontroller uic;
+    internal uicontroller uic;
     internal SceneObject ring;
     internal SpriteRenderer ringspr;
 

@@ -17,7 +17,7 @@ public class speedrunTimer : Component
     public ObjectTemplate glyphTemplate;
     public float lineheight = 18;
 
-    public gameWorld gw;
+    internal gameWorld gw;
     internal spritefont levelline, gameline;
     /// <summary>The mode shown now (0 none, 1 level, 2 level and game), for tests.</summary>
     internal int shownmode = -1;

@@ -26,7 +26,7 @@ public class ui_pausemenu : Component
     internal uiButton focusbutton;
     public Sprite focusonsprite, focusoffsprite;
     /// <summary>The options page (volumes, shake, flashing, cues, timer, assists), opened with the options key.</summary>
-    public ui_options options;
+    internal ui_options options;
 
     public override void Awake()
     {

@@ -24,7 +24,7 @@ public class ui_scores : Component
     public Vector2 gridorigin = new(-218, 70);
     public Vector2 gridstep = new(145, -40);
     public Vector2 totalpos = new(0, -128);
-    public int sortingOrder = 20;
+    internal int sortingOrder = 20;
 
     /// <summary>What each row shows, as "banked/total", level 1 first (for tests and the log).</summary>
     public List<string> shown = new();

@@ -12,10 +12,10 @@ public class TextLine : Component
 {
     public const string Sheet = "letters";
 
-    public string text = "";
+    internal string text = "";
     internal bool centered;
     public Vector4 color = Vector4.One;
-    public int sortingOrder;
+    internal int sortingOrder;
     /// <summary>Extra room between letters, in world units.</summary>
     internal float tracking = 1f;
 
