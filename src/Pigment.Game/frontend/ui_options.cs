@@ -21,16 +21,16 @@ public class ui_options : Component
     public const int SortingOrder = 60;
     const float LineStep = 20f;
 
-    public OptionsList list;
-    public int selected;
-    public bool isOpen;
+    internal OptionsList list;
+    internal int selected;
+    internal bool isOpen;
     /// <summary>Frame the page closed in: the key that closed it must not also close the pause menu.</summary>
-    public long closedAtFrame = -1;
+    internal long closedAtFrame = -1;
     public readonly List<TextLine> lines = new();
-    public TextLine backline;
-    public Sprite backdrop;
+    internal TextLine backline;
+    internal Sprite backdrop;
     /// <summary>The menu the page lies over: it is held still while the page is up.</summary>
-    public uicontroller menu;
+    internal uicontroller menu;
 
     public static ui_options Create(SceneObject parent, Sprite backdrop, uicontroller menu = null)
     {
@@ -141,7 +141,7 @@ public class ui_options : Component
     }
 
     /// <summary>Whether the pause menu should leave the keys alone this frame.</summary>
-    public bool holdsKeys => isOpen || closedAtFrame == Runtime.Time.FrameCount;
+    internal bool holdsKeys => isOpen || closedAtFrame == Runtime.Time.FrameCount;
 
     long openedAtFrame = -1;
 

@@ -20,9 +20,9 @@ public class colourCue : Component
     /// <summary>The pattern's cell in world units; larger areas repeat it rather than stretch it.</summary>
     public const float Cell = 25f;
 
-    public int colourIndex = -1;
-    public readonly List<SpriteRenderer> patterns = new();
-    public SpriteRenderer badge;
+    internal int colourIndex = -1;
+    internal readonly List<SpriteRenderer> patterns = new();
+    internal SpriteRenderer badge;
 
     /// <summary>Index of the first colour bit set, or -1 for none.</summary>
     public static int IndexOf(int colourBits)

@@ -11,13 +11,13 @@ namespace Pigment.Game.Presentation;
 /// </summary>
 public class pupilCue : Component
 {
-    public pupil eye;
+    internal pupil eye;
     /// <summary>The eye's pupil colours: entry 0 none, 1 to 6 blue … yellow (the cue sheet's order).</summary>
-    public Vector4[] colours = Array.Empty<Vector4>();
-    public Sprite plain;
-    public Sprite[] cued = new Sprite[6];
+    internal Vector4[] colours = Array.Empty<Vector4>();
+    internal Sprite plain;
+    internal Sprite[] cued = new Sprite[6];
     /// <summary>Colour index of the shape shown, -1 while the pupil shows its own picture.</summary>
-    public int shownIndex = -1;
+    internal int shownIndex = -1;
 
     public static pupilCue On(pupil eye, Vector4[] colours)
     {
