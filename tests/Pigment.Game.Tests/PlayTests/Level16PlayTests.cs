@@ -1,4 +1,3 @@
-using Pigment.Engine.Storage;
 using Pigment.Game.Frontend;
 
 namespace Pigment.Game.Tests.PlayTests;
@@ -7,49 +6,34 @@ using Player = Pigment.Game.Player.Player;
 /// <summary>Recorded runs through Conveyor: fast shuttles, crushers passed as they rise, grills, the ride under crushers.</summary>
 public class Level16PlayTests
 {
-    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
+    static LevelRun Run(PlayRun run, bool allCoins, Action<int> each = null) => allCoins
+        ? LevelRun.Replay(run, "level16", "colour_level16.jsonl", Level16Routes.AllCoins, each, steps: 9000)
+        : LevelRun.Replay(run, "level16", "level16_finish.jsonl", Level16Routes.Finish, each, steps: 9000);
 
-    static Engine.Input.InputRecording Recorded(bool allCoins) => allCoins
-        ? ColourRoute.Replay("level16", "colour_level16.jsonl", Level16Routes.AllCoins, 9000, Exited)
-        : ColourRoute.Replay("level16", "level16_finish.jsonl", Level16Routes.Finish, 9000, Exited);
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_run_rides_under_the_crushers_without_a_death_and_the_exit_saves_the_level(bool allCoins)
+    [Fact]
+    public void The_all_coin_run_banks_every_coin_without_a_death_and_lasts_a_minute()
     {
-        var rec = Recorded(allCoins);
         using var run = new PlayRun();
-        bool died = false;
-        int exitStep = -1;
-        ColourRoute.Play(run, rec, i =>
-        {
-            var p = run.Player;
-            died |= p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
-            if (exitStep < 0 && p.deathstate == Player.EXITLEVEL) exitStep = i;
-        });
+        Run(run, allCoins: true).AssertFinishedWithEveryCoin(16, 18, leastSeconds: 60);
+    }
 
-        Assert.False(died);
-        Assert.True(exitStep > 0, "the run never reached the exit");
-        var world = run.Runtime.FindObjectOfType<gameWorld>();
-        var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
-        Assert.Equal(17, saved.GetInt("levelsunlocked"));
-        Assert.Equal(allCoins ? 18 : 17, world.coinscollected);
-        Assert.Equal(allCoins ? 18 : 0, saved.GetInt("levelcoins16"));
-        if (allCoins) Assert.True(exitStep >= 60 * 60, $"the all-coin run reaches the exit after {exitStep / 60.0:0.0} s");
+    [Fact]
+    public void The_short_run_leaves_the_coin_over_the_long_box_and_banks_nothing()
+    {
+        using var run = new PlayRun();
+        Run(run, allCoins: false).AssertFinished(16, 18, taken: 17);
     }
 
     [Fact]
     public void The_eye_is_carried_faster_than_it_walks_passes_under_every_live_crusher_and_sees_every_grill_burn()
     {
-        var rec = Recorded(allCoins: true);
         using var run = new PlayRun();
         float lastX = float.NaN, fastest = 0;
         var under = new HashSet<string>();
         var seenBurning = new HashSet<string>();
         List<crusher> crushers = null;
         List<bbq> grills = null;
-        ColourRoute.Play(run, rec, i =>
+        Run(run, allCoins: true, _ =>
         {
             var p = run.Player.hitRect;
             crushers ??= run.Runtime.FindObjectsOfType<crusher>().ToList();
