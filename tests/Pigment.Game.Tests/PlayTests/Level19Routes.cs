@@ -3,7 +3,13 @@ using static Pigment.Game.Tests.PlayTests.ColourRoute;
 namespace Pigment.Game.Tests.PlayTests;
 
 /// <summary>
-/// Assembly's routes.
+/// Assembly's routes: red over its grills and bridge and through the gun corridor close behind a
+/// ball; yellow up the stair to the shelf, a wait before each press until it has lifted, the
+/// shuttle ridden over the spikes; the rain that washes the grill floor cold, yellow again and the
+/// press on the bridge; red over the rained-on bridge by the changer in the water, the second gun
+/// corridor with its press; the lift up (and for every coin back along the catwalk to the corridor
+/// roof), the following rain left behind on the shelter, purple washed off at the wall and taken
+/// again, the wave of presses passed in one walk, and the chasing cannon outrun to the exit.
 /// </summary>
 public static class Level19Routes
 {
