@@ -31,7 +31,7 @@ public sealed class WireSheet : Sheet
         }
     }
 
-    static readonly SKColor Hot = new(0xff, 0xf6, 0x9a), Arc = new(0x9f, 0xe8, 0xff), Stripe = new(0xff, 0xc8, 0x1e);
+    static readonly SKColor Hot = new(0xff, 0xf6, 0x9a), Arc = new(0x3f, 0xb6, 0xff), Stripe = new(0xff, 0xc8, 0x1e);
 
     // The cable sags from one insulator to the other; its centre line, in pixels.
     static SKPath CablePath()
@@ -64,11 +64,11 @@ public sealed class WireSheet : Sheet
     static void Live(SKCanvas c, ColourInfo colour, int frame)
     {
         var hue = colour?.Colour ?? Stripe;
-        var spark = colour == null ? Hot : Palette.Light(hue, 0.55f);
-        var halo = colour == null ? Arc : Palette.Light(hue, 0.25f);
+        var spark = colour == null ? Hot : Palette.Light(hue, 0.7f);
+        var halo = colour == null ? Arc : hue;
 
         // A soft glow round the cable, so the danger reads even between sparks.
-        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Palette.Alpha(halo, 0.28f + 0.06f * (frame % 2)), StrokeCap = SKStrokeCap.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) })
+        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Palette.Alpha(halo, 0.45f + 0.1f * (frame % 2)), StrokeCap = SKStrokeCap.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) })
         using (var path = CablePath())
             c.DrawPath(path, glow);
 
@@ -77,14 +77,14 @@ public sealed class WireSheet : Sheet
 
         using (var path = CablePath())
         {
-            using var ink = Art.Stroke(Palette.Ink, 7.5f);
+            using var ink = Art.Stroke(Palette.Ink, 9f);
             ink.StrokeCap = SKStrokeCap.Round;
             c.DrawPath(path, ink);
-            using var core = Art.Stroke(colour == null ? Palette.Ink : Palette.Dark(hue, 0.2f), 4.5f);
+            using var core = Art.Stroke(colour == null ? Palette.Ink : Palette.Dark(hue, 0.2f), 6f);
             core.StrokeCap = SKStrokeCap.Round;
             c.DrawPath(path, core);
             // Hazard stripes on the plain wire, a light sheen on a coloured one.
-            using var stripes = Art.Stroke(colour == null ? Stripe : Palette.Light(hue, 0.35f), 4.5f);
+            using var stripes = Art.Stroke(colour == null ? Stripe : Palette.Light(hue, 0.35f), 6f);
             stripes.PathEffect = SKPathEffect.CreateDash(colour == null ? new[] { 6f, 5f } : new[] { 40f, 200f }, frame * 2f);
             c.DrawPath(path, stripes);
         }
@@ -96,22 +96,27 @@ public sealed class WireSheet : Sheet
         {
             float x = 10 + k * 15 + (float)rng.NextDouble() * 8 - 4;
             float baseY = 40 + (float)Math.Sin((x - 4) / 42 * Math.PI) * 4;
-            float h = 14 + (float)rng.NextDouble() * 14;
+            float h = 18 + (float)rng.NextDouble() * 12;
             var pts = new List<float> { x, baseY };
-            int segs = 4;
+            int segs = 5;
             for (int s = 1; s <= segs; s++)
             {
                 float t = s / (float)segs;
-                pts.Add(x + ((s % 2 == 0) ? -1 : 1) * (2 + (float)rng.NextDouble() * 3));
-                pts.Add(baseY - h * t);
+                pts.Add(x + ((s % 2 == 0) ? -1 : 1) * (3 + (float)rng.NextDouble() * 3));
+                pts.Add(baseY - h * t + (s % 2 == 0 ? 0 : 2));
             }
             using var bolt = Art.Line(pts.ToArray());
-            using var outer = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4.2f, Color = Palette.Alpha(halo, 0.7f), StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+            // Inked like everything else, so the bolt reads on the pale sky as well as on dark steel.
+            using var ink = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4.4f, Color = Palette.Ink, StrokeJoin = SKStrokeJoin.Miter, StrokeCap = SKStrokeCap.Round };
+            c.DrawPath(bolt, ink);
+            using var outer = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.6f, Color = halo, StrokeJoin = SKStrokeJoin.Miter, StrokeCap = SKStrokeCap.Round };
             c.DrawPath(bolt, outer);
-            using var inner = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.8f, Color = spark, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+            using var inner = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.1f, Color = spark, StrokeJoin = SKStrokeJoin.Miter, StrokeCap = SKStrokeCap.Round };
             c.DrawPath(bolt, inner);
-            using var tip = Art.Fill(Palette.Alpha(spark, 0.95f));
-            c.DrawCircle(pts[^2], pts[^1], 1.8f, tip);
+            using var tipInk = Art.Fill(Palette.Ink);
+            c.DrawCircle(pts[^2], pts[^1], 2.6f, tipInk);
+            using var tip = Art.Fill(spark);
+            c.DrawCircle(pts[^2], pts[^1], 1.5f, tip);
         }
         // Sparks spat off the cable.
         for (int k = 0; k < 4; k++)
