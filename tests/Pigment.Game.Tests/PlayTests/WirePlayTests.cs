@@ -7,7 +7,8 @@ using Player = Pigment.Game.Player.Player;
 /// A recorded run through the live-wire fixture (Fixtures/Hazards, hazards_wire): a yellow wire
 /// lies dead on the floor until yellow comes on, and an always-live wire further on. The eye walks
 /// over the dead wire, takes yellow, walks back into the wire it lit, comes back grey and walks
-/// into the plain wire: two shocks, each with its animation, its sound and the shocked award.
+/// into the plain wire: two shocks, each with its animation, its sound and the shocked award. And
+/// every wire template, the colours no level uses yet included, is such a hazard in its colour.
 /// </summary>
 public class WirePlayTests
 {
@@ -96,5 +97,40 @@ public class WirePlayTests
         Assert.True(tracker.achievementEarned[AchievementTable.IndexOf("deaths.shocked")]);
         Assert.Single(run.Log.Lines, l => l.Contains(GameServiceIds.achievement_switched_on + " achieved"));
         Assert.False(run.Player.hitRect.isElectric);
+    }
+
+    [Theory]
+    [InlineData("wire", 0)]
+    [InlineData("wire_blue", collider2.BLUE)]
+    [InlineData("wire_green", collider2.GREEN)]
+    [InlineData("wire_pink", collider2.PINK)]
+    [InlineData("wire_purple", collider2.PURPLE)]
+    [InlineData("wire_red", collider2.RED)]
+    [InlineData("wire_yellow", collider2.YELLOW)]
+    public void Every_wire_is_an_electric_hazard_body_in_its_own_colour_with_its_own_sparks(string template, int colour)
+    {
+        using var run = new PlayRun(contentRoot: FixtureContent);
+        run.Runner.LoadScene("hazards_wire");
+        var o = run.Runtime.Content.Instantiate(run.Runtime.Scenes.ActiveScene, run.Runtime.Content.GetTemplate(template));
+        run.Runner.Run(1);
+
+        var body = o.GetComponent<collider2>();
+        Assert.True(body.isElectric && body.isMONSTER);
+        var frames = o.GetComponent<graphics>().images;
+        Assert.Equal(colour == 0 ? 4 : 5, frames.Length);
+        Assert.All(frames, f => Assert.StartsWith(template + "_", f.Name));
+        var gb = o.GetComponent<greenbox>();
+        if (colour == 0)
+        {
+            Assert.Null(gb);
+            Assert.NotEqual(0, body.properties & collider2.MONSTER);
+        }
+        else
+        {
+            // Made blind: dead until its colour comes on.
+            Assert.Equal(colour, gb.colflag);
+            Assert.False(gb.isTile);
+            Assert.Equal(0, body.properties & collider2.MONSTER);
+        }
     }
 }
