@@ -270,11 +270,11 @@ public class Player : Component
         int flag = hitRect.flag;
         if ((flag & collider2.MONSTER) != 0)
         {
-            // A hazard cell has already killed the eye inside the move (and left this bit behind):
-            // dying again would play the generic death over its kind and count it twice.
-            if (invulcounter < 1 && state != DEATH)
+            if (invulcounter < 1)
             {
-                death();
+                // A hazard cell has already killed the eye inside the move (and left this bit behind):
+                // dying again would play the generic death over its kind and count it twice.
+                if (state != DEATH) death();
                 Runtime.Log.Debug("quitting game");
             }
         }
