@@ -26,10 +26,10 @@ public static class Child
         {
             var options = CommandLine.Parse(new[] { "--scene", "level1", "--data-dir", Path.Combine(work, "data") });
             Trace("main");
-            session = HostSession.Start(options);
-            Trace("session started (level loaded)");
+            // As the host's Main does it: the engine starts beside the window's native set-up.
+            var pigment = new PigmentGame(options, Task.Run(() => HostSession.Start(options)));
+            session = pigment.Session;
             var runtime = session.Runtime;
-            var pigment = new PigmentGame(options, runtime, null, session.AwaitFirstScene);
             pigment.Graphics.SynchronizeWithVerticalRetrace = paced;
             stepCount = () => runtime.Time.FixedStepCount;
             game = pigment;
