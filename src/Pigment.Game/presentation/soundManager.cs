@@ -30,7 +30,7 @@ public class soundManager : Component
     const int FirstVoices = 6;
 
     /// <summary>Ended voices waiting to be played again.</summary>
-    public int ParkedVoices => parked.Count;
+    internal int ParkedVoices => parked.Count;
 
     /// <summary>Looping effects held at once (pushing, a waterfall, a crusher or two), room made when the level starts.</summary>
     const int LoopingRoom = 8;
