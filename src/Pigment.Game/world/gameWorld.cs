@@ -155,6 +155,8 @@ public class gameWorld : Component
 
     public override void Start()
     {
+        // What the level would otherwise make at its first puff, coin or checkpoint, made now.
+        LevelPrewarm.Run(this);
         audio.start();
         // The timer is always there and hides itself while its option is off, so switching it applies at once.
         if (Runtime.Content.HasTemplate(TimerTemplate))
