@@ -1,8 +1,6 @@
-using Pigment.Engine.Storage;
 using Pigment.Game.Tests.Frontend;
 
 namespace Pigment.Game.Tests.PlayTests;
-using Player = Pigment.Game.Player.Player;
 
 /// <summary>
 /// Level13 "Neon", the city's last level: pink, blue and yellow blocks and platforms, a shuttle,
@@ -11,63 +9,38 @@ using Player = Pigment.Game.Player.Player;
 /// </summary>
 public class Level13PlayTests
 {
-    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
-
     /// <summary>The platforms the runs ride, by the name of the front one of each pair.</summary>
     static readonly string[] Rides = { "shuttle a", "lift a", "ferry a" };
 
-    sealed class Outcome
+    /// <summary>Replays a run, noting each pair the eye stood on while it moved.</summary>
+    static LevelRun Run(PlayRun run, string file, ColourRoute.Leg[] route, HashSet<string> ridden)
     {
-        public int Deaths;
-        public int StepOfExit = -1;
-        public readonly HashSet<string> Ridden = new();
-        public gameWorld World;
-        public PreferenceStore Saved;
-    }
-
-    static Outcome Run(PlayRun run, string file, ColourRoute.Leg[] route)
-    {
-        var rec = ColourRoute.Replay("level13", file, route, 6000, Exited);
-        var o = new Outcome();
-        bool dead = false;
         List<path> rides = null;
-        ColourRoute.Play(run, rec, i =>
+        return LevelRun.Replay(run, "level13", file, route, _ =>
         {
-            var p = run.Player;
-            bool dying = p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
-            if (dying && !dead) o.Deaths++;
-            dead = dying;
-            if (o.StepOfExit < 0 && p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL) o.StepOfExit = i;
+            var p = run.Player.hitRect;
             rides ??= run.Runtime.FindObjectsOfType<path>().Where(x => Rides.Contains(x.Name)).ToList();
-            // Carried: standing on the pair's top while it moves.
             foreach (var r in rides)
             {
                 var top = r.hitRect.y + r.hitRect.height / 2;
-                bool over = p.hitRect.x > r.hitRect.x - 25 && p.hitRect.x < r.hitRect.x + 75;
-                if ((r.vx != 0 || r.vy != 0) && over && p.hitRect.grounded && Math.Abs(p.hitRect.y - p.hitRect.height / 2 - top) < 1.5f)
-                    o.Ridden.Add(r.Name);
+                bool over = p.x > r.hitRect.x - 25 && p.x < r.hitRect.x + 75;
+                if ((r.vx != 0 || r.vy != 0) && over && p.grounded && Math.Abs(p.y - p.height / 2 - top) < 1.5f)
+                    ridden.Add(r.Name);
             }
-        });
-        o.World = run.Runtime.FindObjectOfType<gameWorld>();
-        // What the exit saved, read back from the file as the next run of the game would.
-        o.Saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
-        return o;
+        }, steps: 6000);
     }
 
     [Fact]
     public void The_all_coin_run_rides_every_path_gets_past_every_enemy_lights_every_sign_and_banks_sixteen_coins_in_fifty_seconds()
     {
         using var run = new PlayRun();
-        var o = Run(run, "colour_level13.jsonl", Level13Routes.AllCoins);
+        var ridden = new HashSet<string>();
+        var o = Run(run, "colour_level13.jsonl", Level13Routes.AllCoins, ridden);
 
-        Assert.Equal(0, o.Deaths);
-        Assert.True(o.StepOfExit >= 50 * 60, $"the all-coin run reaches the exit after {o.StepOfExit / 60.0:0.0} s");
-        Assert.Equal((16, 16), (o.World.coinscollected, o.World.coinsmax));
-        Assert.Equal(14, o.Saved.GetInt("levelsunlocked"));
-        Assert.Equal(16, o.Saved.GetInt("levelcoins13"));
+        o.AssertFinishedWithEveryCoin(13, 16, 50);
         var plate = run.Runtime.FindObjectOfType<endlevelPlate>();
         Assert.Equal((16, 16), (plate.coinscollected, plate.coinsmax));
-        Assert.Equal(Rides.ToHashSet(), o.Ridden);
+        Assert.Equal(Rides.ToHashSet(), ridden);
         // Three colours taken on the way and never lost: no rain here, and no death.
         Assert.Equal(collider2.PINK | collider2.BLUE | collider2.YELLOW, o.World.colsactive);
         // The walkers and flyers are passed, not fought.
@@ -85,15 +58,13 @@ public class Level13PlayTests
     public void The_finish_run_walks_off_the_lift_past_the_ledge_coins_and_its_continue_opens_the_factory_cutscene()
     {
         using var run = new PlayRun();
-        var o = Run(run, "level13_finish.jsonl", Level13Routes.Finish);
+        var ridden = new HashSet<string>();
+        var o = Run(run, "level13_finish.jsonl", Level13Routes.Finish, ridden);
 
-        Assert.Equal(0, o.Deaths);
-        Assert.True(o.StepOfExit > 0, "the run never reached the exit");
-        Assert.Equal(14, o.World.coinscollected);
+        o.AssertFinished(13, 16, 14);
+        Assert.Equal(Rides.ToHashSet(), ridden);
         // The two left are the ledge's, over the checkpoint by the lift.
         Assert.All(run.Runtime.FindObjectsOfType<coin>(), c => Assert.InRange(c.hitRect.x, 2125, 2300));
-        Assert.Equal(14, o.Saved.GetInt("levelsunlocked"));
-        Assert.Equal(0, o.Saved.GetInt("levelcoins13"));
 
         // The plate's continue goes on in build order: the factory's cutscene follows the city.
         var plate = run.Runtime.FindObjectOfType<endlevelPlate>();
