@@ -272,7 +272,9 @@ public class Player : Component
         {
             if (invulcounter < 1)
             {
-                death();
+                // A hazard cell has already killed the eye inside the move (and left this bit behind):
+                // dying again would play the generic death over its kind and count it twice.
+                if (state != DEATH) death();
                 Runtime.Log.Debug("quitting game");
             }
         }
