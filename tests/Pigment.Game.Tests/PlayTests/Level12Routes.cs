@@ -2,13 +2,29 @@ using static Pigment.Game.Tests.PlayTests.ColourRoute;
 
 namespace Pigment.Game.Tests.PlayTests;
 
-/// <summary>Routes through level12 "Traffic": stand clear of each crusher, go when it has struck and lifts.</summary>
+/// <summary>
+/// Routes through level12 "Traffic". The eye stops clear of each crusher (about 50 units short of
+/// its head, or on the island between two) and waits there until walking on takes it under the
+/// head in the middle of the span of steps that it stays up; a player watches one strike and goes.
+/// </summary>
 public static class Level12Routes
 {
+    /// <summary>
+    /// Steps stood at each stop, in order: the first crusher (watched twice), the row of three,
+    /// the two on the roof, the two travellers, the four of the mixed row, the three of the rush,
+    /// the roof traveller, the last two. Every crusher keeps its own rhythm from the level's first
+    /// step, so a wait is fixed once the walk up to it is: changing one shifts all that follow.
+    /// </summary>
     public static readonly int[] Waits = { 208, 56, 90, 90, 68, 42, 80, 155, 76, 72, 101, 42, 50, 68, 68, 80, 76, 41 };
 
+    /// <summary>Every coin: the jump for the one over the start, then the streets.</summary>
     public static Leg[] AllCoins => Route(Waits[0], new Jump(320, 345));
 
+    /// <summary>
+    /// The same streets without that jump, leaving its coin. Walking is slower than flying, so the
+    /// eye comes to the first crusher 9 steps later and stands 9 fewer: from there on both runs
+    /// keep the same time.
+    /// </summary>
     public static Leg[] Finish => Route(Waits[0] - 9);
 
     static Leg[] Route(int firstWait, params Jump[] start) => new Leg[]
