@@ -33,6 +33,31 @@ public class GeneratorTests : IDisposable
         Assert.Equal(files, Directory.EnumerateFiles(b, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(b, f)).OrderBy(f => f));
     }
 
+    /// <summary>
+    /// The game loads the committed files, not the generator: a sheet changed in the generator
+    /// but not drawn again, or a picture touched up by hand, must show here.
+    /// </summary>
+    [Fact]
+    public void Every_committed_sheet_tileset_and_icon_is_what_the_generator_draws_today()
+    {
+        var fresh = Run("fresh");
+        IconArt.Write(fresh);
+        var content = Path.Combine(MenuArtTests.RepoRoot(), "content");
+        var stale = new List<string>();
+        foreach (var f in Directory.EnumerateFiles(fresh, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(fresh, f);
+            var committed = Path.Combine(content, rel);
+            if (!File.Exists(committed)) stale.Add(rel + " (not committed)");
+            else if (!File.ReadAllBytes(committed).AsSpan().SequenceEqual(File.ReadAllBytes(f))) stale.Add(rel);
+        }
+        Assert.True(stale.Count == 0,
+            "out of step with the art generator: " + string.Join(", ", stale) + "; run `dotnet run --project tools/Pigment.ArtGen -- content` and commit what it writes");
+        // A sheet in the content that no sheet class draws would go stale unseen.
+        var drawn = Program.AllSheets().Select(s => s.Name + ".png").ToHashSet();
+        Assert.All(Directory.EnumerateFiles(Path.Combine(content, "sprites"), "*.png"), f => Assert.Contains(Path.GetFileName(f), drawn));
+    }
+
     static JsonElement Sheet(string dir, string name) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "sprites", name + ".json"))).RootElement;
 

@@ -216,7 +216,7 @@ public class MenuArtTests : IDisposable
         Assert.True(checkedNames > 40, "the doc's tables were not read");
     }
 
-    static string RepoRoot()
+    internal static string RepoRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Pigment.slnx"))) dir = dir.Parent;

@@ -18,7 +18,7 @@ public sealed class PauseQuiet
 
     public PauseQuiet(AudioMixer mixer) => this.mixer = mixer;
 
-    public bool Holding => holding;
+    internal bool Holding => holding;
 
     public void Begin(float level)
     {

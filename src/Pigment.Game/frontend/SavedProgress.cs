@@ -158,10 +158,14 @@ public static partial class SavedProgress
 
     /// <summary>
     /// Banks a level's coins when it was finished with all of them and nothing is banked yet, so
-    /// the banked value is written once and then stays. Returns true if it wrote.
+    /// the banked value is written once and then stays. Returns true if it wrote. Only the
+    /// numbered levels keep a record: the bonus level (number 0) has none, so it neither writes
+    /// a key nobody reads nor counts as a level finished with every coin (the level select
+    /// recounts those from levels 1 to 20 only).
     /// </summary>
     public static bool BankCoins(PreferenceStore prefs, int levelnum, int collected, int max)
     {
+        if (levelnum < 1 || levelnum > NumberedLevels) return false;
         if (collected != max || BankedCoins(prefs, levelnum) != 0) return false;
         Write(prefs, LevelCoinsKey(levelnum), collected);
         return true;

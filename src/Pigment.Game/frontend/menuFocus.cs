@@ -24,11 +24,11 @@ public class menuFocus : Component
     public string[] skiptags = Array.Empty<string>();
     /// <summary>Ring for buttons that bring none of their own.</summary>
     public Sprite focussprite;
-    public int focused = -1;
-    public bool shown;
-    public uicontroller uic;
-    public SceneObject ring;
-    public SpriteRenderer ringspr;
+    internal int focused = -1;
+    internal bool shown;
+    internal uicontroller uic;
+    internal SceneObject ring;
+    internal SpriteRenderer ringspr;
 
     uiButton pressedByKey;
     bool wasLeft, wasRight, wasUp, wasDown, wasPress, wasBack;
@@ -212,5 +212,5 @@ public class menuFocus : Component
     }
 
     /// <summary>The button the focus is on, or null while it is hidden.</summary>
-    public uiButton Focused => shown && Focusable(focused) ? uic.buttons[focused] : null;
+    internal uiButton Focused => shown && Focusable(focused) ? uic.buttons[focused] : null;
 }

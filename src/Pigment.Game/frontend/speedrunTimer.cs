@@ -17,10 +17,10 @@ public class speedrunTimer : Component
     public ObjectTemplate glyphTemplate;
     public float lineheight = 18;
 
-    public gameWorld gw;
-    public spritefont levelline, gameline;
+    internal gameWorld gw;
+    internal spritefont levelline, gameline;
     /// <summary>The mode shown now (0 none, 1 level, 2 level and game), for tests.</summary>
-    public int shownmode = -1;
+    internal int shownmode = -1;
 
     public void attach(gameWorld world)
     {

@@ -23,9 +23,9 @@ public class ui_cog : Component
     public SceneObject uielement_coin, uielement_dpad, uielement_bt, uielement_controller;
 
     /// <summary>The menu is open (between openMenu and setActive).</summary>
-    public bool isOpen { get; private set; }
+    internal bool isOpen { get; private set; }
     /// <summary>The menu was opened because the window lost focus.</summary>
-    public bool pausedByFocus { get; private set; }
+    internal bool pausedByFocus { get; private set; }
 
     // A start key that closes the menu must not open it again in the same frame (and the other way round).
     long toggledAtFrame = -1;

@@ -23,16 +23,16 @@ public partial class ui_controls : Component
     public Sprite rowsprite, rowfocussprite, keycapsprite, padsprite, capfocussprite;
     public int sortingOrder = 40;
     /// <summary>Top row's height and the room between rows, in view units.</summary>
-    public float top = 112f, rowstep = 16.5f;
-    public float labelx = -238f, keyx = 95f, padx = 215f;
+    internal float top = 112f, rowstep = 16.5f;
+    internal float labelx = -238f, keyx = 95f, padx = 215f;
     /// <summary>The pause menu this page is laid over, given back when it closes; null as a scene of its own.</summary>
-    public ui_pausemenu returnTo;
+    internal ui_pausemenu returnTo;
 
     /// <summary>Focused row (controls first, then the display rows, reset, back) and column (0 key, 1 pad).</summary>
-    public int row, column;
-    public bool waiting;
-    public int waittimer;
-    public string message = "";
+    internal int row, column;
+    internal bool waiting;
+    internal int waittimer;
+    internal string message = "";
     /// <summary>What each control's caps show now, keys then pads (for tests and the log).</summary>
     public readonly List<string> keysShown = new(), padsShown = new();
 

@@ -11,12 +11,12 @@ using TextLine = Pigment.Game.Services.TextLine;
 /// </summary>
 public class ui_controlsprompt : Component
 {
-    public int sortingOrder = 3;
+    internal int sortingOrder = 3;
     public Vector4 color = new(0.17f, 0.18f, 0.26f, 1f);
-    public float scale = 0.8f;
+    internal float scale = 0.8f;
 
     /// <summary>The line as shown now (for tests).</summary>
-    public string shown = "";
+    internal string shown = "";
     TextLine line;
 
     public override void Start()

@@ -16,7 +16,7 @@ public class ui_credits : Component
     /// <summary>Extra room after each pair.</summary>
     public float pairspacing = 8f;
     public Vector4 rolecolor = new(1f, 0.86f, 0.45f, 1f);
-    public int sortingOrder = 21;
+    internal int sortingOrder = 21;
 
     public List<TextLine> shown = new();
 

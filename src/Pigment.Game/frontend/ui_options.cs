@@ -17,13 +17,13 @@ public class ui_options : Component
     public const int SortingOrder = 60;
     const float LineStep = 20f;
 
-    public OptionsList list;
-    public int selected;
-    public bool isOpen;
+    internal OptionsList list;
+    internal int selected;
+    internal bool isOpen;
     /// <summary>Frame the page closed in: the key that closed it must not also close the pause menu.</summary>
-    public long closedAtFrame = -1;
+    internal long closedAtFrame = -1;
     public readonly List<TextLine> lines = new();
-    public Sprite backdrop;
+    internal Sprite backdrop;
 
     public static ui_options Create(SceneObject parent, Sprite backdrop)
     {
@@ -70,7 +70,7 @@ public class ui_options : Component
     }
 
     /// <summary>Whether the pause menu should leave the keys alone this frame.</summary>
-    public bool holdsKeys => isOpen || closedAtFrame == Runtime.Time.FrameCount;
+    internal bool holdsKeys => isOpen || closedAtFrame == Runtime.Time.FrameCount;
 
     long openedAtFrame = -1;
 

@@ -23,10 +23,10 @@ public class ui_pausemenu : Component
     public uiButton musicbutton_, soundbutton;
     public Sprite musiconsprite, musicoffsprite, soundonsprite, soundoffsprite;
     /// <summary>The desktop's focus-pause toggle, the controller's button 5 when the menu has one.</summary>
-    public uiButton focusbutton;
+    internal uiButton focusbutton;
     public Sprite focusonsprite, focusoffsprite;
     /// <summary>The options page (volumes, shake, flashing, cues, timer, assists), opened with the options key.</summary>
-    public ui_options options;
+    internal ui_options options;
 
     public override void Awake()
     {

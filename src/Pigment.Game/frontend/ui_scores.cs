@@ -24,14 +24,14 @@ public class ui_scores : Component
     public Vector2 gridorigin = new(-218, 70);
     public Vector2 gridstep = new(145, -40);
     public Vector2 totalpos = new(0, -128);
-    public int sortingOrder = 20;
+    internal int sortingOrder = 20;
 
     /// <summary>What each row shows, as "banked/total", level 1 first (for tests and the log).</summary>
     public List<string> shown = new();
     /// <summary>Each row's record line, level 1 first: best time and fewest deaths, "-" for none, "A" after an assisted record.</summary>
     public List<string> records = new();
     public Vector2 recordoffset = new(4, -20);
-    public spritefont totalfont;
+    internal spritefont totalfont;
 
     public override void Start()
     {

@@ -25,7 +25,7 @@ public class bglayer : Component
     public bool iswhite;
     public bool forcesingle;
     /// <summary>Draw order of the layer's tiles: behind everything of the level; depth orders the layers.</summary>
-    public int sortingOrder = -100;
+    internal int sortingOrder = -100;
 
     public void init(tilegrid tg, Camera cam)
     {

@@ -45,6 +45,21 @@ public class path : Component
 
     bool broken;
 
+    /// <summary>
+    /// How far from its node a body may be when a segment ends and still be put exactly on it.
+    /// Adding a step that is not exact in binary (a third of a unit, say) a hundred times leaves
+    /// the body a few hundred-thousandths off, enough to stand a lift a hair above the roof it
+    /// meets, where a walking eye takes its edge for a wall. Anything further off was held back
+    /// by something, and is left where it got to.
+    /// </summary>
+    const float LANDING_SLACK = 0.01f;
+
+    // Loop mode: where the current segment began and how many steps it runs.
+    Vector2 segmentStart;
+    int segmentSteps;
+    // Switch mode: where node 0 lies, so each node sits at a fixed place.
+    Vector2 switchOrigin;
+
     public override void Awake()
     {
         gfx = GetComponent<graphics>();
@@ -71,6 +86,48 @@ public class path : Component
         }
         int next = nodecur + 1 < nodes_x.Length ? nodecur + 1 : 0;
         SegmentVelocity(nodecur, next);
+        BeginSegment(cursor);
+        if (needsSwitch) switchOrigin = Here() - SwitchOffset(nodecur, cursor);
+    }
+
+    /// <summary>The position the path moves: the body's, or the object's own when it crawls in another's frame.</summary>
+    Vector2 Here() => crawlrelative
+        ? new Vector2(tr.LocalPosition.X, tr.LocalPosition.Y)
+        : new Vector2(hitRect.pos.X, hitRect.pos.Y);
+
+    void BeginSegment(int steps)
+    {
+        segmentStart = Here();
+        segmentSteps = steps;
+    }
+
+    /// <summary>Where a switch path stands, from node 0, on segment `node` with `left` steps to go.</summary>
+    Vector2 SwitchOffset(int node, int left)
+    {
+        double along = (double)(timer - left) / timer;
+        return new Vector2(
+            (float)(nodes_x[node] - nodes_x[0] + (nodes_x[node + 1] - nodes_x[node]) * along),
+            (float)(nodes_y[node] - nodes_y[0] + (nodes_y[node + 1] - nodes_y[node]) * along));
+    }
+
+    /// <summary>
+    /// The step that ends on `target` instead of (dvx, dvy), when the two differ by no more than
+    /// rounding; else (dvx, dvy) unchanged.
+    /// </summary>
+    Vector2 Landing(Vector2 target, float dvx, float dvy)
+    {
+        var d = target - Here();
+        return MathF.Abs(d.X - dvx) <= LANDING_SLACK && MathF.Abs(d.Y - dvy) <= LANDING_SLACK ? d : new Vector2(dvx, dvy);
+    }
+
+    /// <summary>Where the current loop segment ends: its start plus its share of the segment, worked out once.</summary>
+    Vector2 SegmentEnd()
+    {
+        int to = nodecur + 1 < nodes_x.Length ? nodecur + 1 : 0;
+        double share = (double)segmentSteps / timer;
+        return segmentStart + new Vector2(
+            (float)((nodes_x[to] - nodes_x[nodecur]) * share),
+            (float)((nodes_y[to] - nodes_y[nodecur]) * share));
     }
 
     /// <summary>Typed nodes win; else the drawn route; else the object's own drawn line.</summary>
@@ -139,7 +196,8 @@ public class path : Component
     {
         if (crawlrelative)
         {
-            tr.LocalPosition += new Vector3(vx, vy, 0);
+            var step = cursor == 1 ? Landing(SegmentEnd(), vx, vy) : new Vector2(vx, vy);
+            tr.LocalPosition += new Vector3(step, 0);
             if (hitRect != null)
             {
                 var p = tr.Position;
@@ -147,13 +205,23 @@ public class path : Component
                 hitRect.y = p.Y;
             }
         }
-        else Move();
+        else
+        {
+            if (cursor == 1)
+            {
+                var last = Landing(SegmentEnd(), hitRect.vx, hitRect.vy);
+                hitRect.vx = last.X;
+                hitRect.vy = last.Y;
+            }
+            Move();
+        }
         int c = cursor;
         cursor = c - 1;
         if (c == 1)
         {
             cursor = timer;
             nextnode();
+            BeginSegment(timer);
         }
     }
 
@@ -167,6 +235,12 @@ public class path : Component
 
     void MoveBy(float dvx, float dvy)
     {
+        // Arriving at a node: onto it exactly.
+        if (cursor == 0 || cursor == timer)
+        {
+            var v = Landing(switchOrigin + SwitchOffset(nodecur, cursor), dvx, dvy);
+            (dvx, dvy) = (v.X, v.Y);
+        }
         hitRect.vx = dvx;
         hitRect.vy = dvy;
         Move();

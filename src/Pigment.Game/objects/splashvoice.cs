@@ -10,7 +10,7 @@ namespace Pigment.Game.Objects;
 public class splashvoice : Component
 {
     public AudioSource audio;
-    public bool onscreen;
+    internal bool onscreen;
     gameWorld gw;
 
     public override void Awake() => audio = GetComponent<AudioSource>();

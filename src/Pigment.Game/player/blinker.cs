@@ -177,5 +177,5 @@ public class blinker : Component
     }
 
     /// <summary>True while the lids are drawn and meet in the middle of the view.</summary>
-    public bool IsClosed => state == STILL && topLidSpr != null && topLidSpr.Enabled && lidHei >= lidHeiMax - 0.01f;
+    internal bool IsClosed => state == STILL && topLidSpr != null && topLidSpr.Enabled && lidHei >= lidHeiMax - 0.01f;
 }

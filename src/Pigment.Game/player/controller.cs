@@ -175,7 +175,7 @@ public class controller : Component, IInputReader
     }
 
     /// <summary>The on-screen controls hide while a pad is connected or the keyboard or pad is in use, and come back on a touch.</summary>
-    public bool TouchControlsWanted => Runtime.Input.LastDevice switch
+    internal bool TouchControlsWanted => Runtime.Input.LastDevice switch
     {
         InputDevice.Touch => true,
         InputDevice.Keyboard or InputDevice.Pad => false,

@@ -11,8 +11,8 @@ public sealed class jumpAssist
     /// <summary>Steps either assist keeps a chance to jump open.</summary>
     public const int STEPS = 5;
 
-    public int bufferleft;
-    public int graceleft;
+    internal int bufferleft;
+    internal int graceleft;
 
     /// <summary>Start of a step: the open chances run down.</summary>
     public void step()

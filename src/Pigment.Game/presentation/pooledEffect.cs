@@ -23,7 +23,7 @@ public class pooledEffect : Component
     Vector3 offset, scale;
     float rotation;
 
-    public bool IsParked => parked;
+    internal bool IsParked => parked;
 
     /// <summary>Called right after the effect is made from its template, before anyone changes it.</summary>
     internal void Bind(Stack<pooledEffect> pool)

@@ -30,7 +30,7 @@ public class soundManager : Component
     const int FirstVoices = 6;
 
     /// <summary>Ended voices waiting to be played again.</summary>
-    public int ParkedVoices => parked.Count;
+    internal int ParkedVoices => parked.Count;
 
     public override void Start()
     {

@@ -12,7 +12,7 @@ public class AchievementsScreen : ServiceScreen
     const float RowHeight = 18f;
     static readonly Vector4 Dim = new(0.55f, 0.55f, 0.6f, 1f);
 
-    public int earnedCount;
+    internal int earnedCount;
 
     public static AchievementsScreen Open(EngineRuntime runtime, IGameServicesClient client)
     {

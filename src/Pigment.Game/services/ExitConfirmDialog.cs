@@ -13,7 +13,7 @@ public class ExitConfirmDialog : ServiceScreen
     static readonly Vector4 Lit = Vector4.One;
     static readonly Vector4 Unlit = new(0.6f, 0.6f, 0.65f, 1f);
 
-    public bool yesPicked;
+    internal bool yesPicked;
     SpriteRenderer yesButton, noButton;
     float lastAxis;
 

@@ -12,12 +12,12 @@ public class TextLine : Component
 {
     public const string Sheet = "letters";
 
-    public string text = "";
-    public bool centered;
+    internal string text = "";
+    internal bool centered;
     public Vector4 color = Vector4.One;
-    public int sortingOrder;
+    internal int sortingOrder;
     /// <summary>Extra room between letters, in world units.</summary>
-    public float tracking = 1f;
+    internal float tracking = 1f;
 
     readonly List<SceneObject> glyphs = new();
 

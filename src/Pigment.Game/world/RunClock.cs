@@ -13,9 +13,9 @@ public sealed class RunClock
 
     public int steps;
     public int deaths;
-    public bool finished;
+    internal bool finished;
     /// <summary>An assist was on at some step of this visit.</summary>
-    public bool assisted;
+    internal bool assisted;
 
     /// <summary>One step of play; the first one of level 1 starts a new whole-game run.</summary>
     public void tick()

@@ -6,6 +6,6 @@ public sealed class FactOnceAllLevelsExistAttribute : FactAttribute
     public FactOnceAllLevelsExistAttribute()
     {
         var missing = LevelPlan.Levels.Select(l => l.Number).Except(LevelPlan.Made.Select(l => l.Number)).ToList();
-        if (missing.Count > 0) Skip = $"the coin sum waits for all twenty levels; missing: level {string.Join(", ", missing)}";
+        if (missing.Count > 0) Skip = $"this waits for all twenty levels; missing: level {string.Join(", ", missing)}";
     }
 }

@@ -120,6 +120,26 @@ public class BookkeepingTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(21)]
+    public void A_level_outside_the_numbered_twenty_banks_nothing_and_is_not_counted(int levelnum)
+    {
+        using var l = new ColourLevel("Extra0");
+        l.Player(100, 48);
+        l.Start();
+        var w = l.World;
+        w.levelnum = levelnum;
+        w.coinsmax = w.coinscollected = 5;
+
+        w.LevelCompletionChecks();
+        w.LevelCompletionChecks();
+
+        Assert.False(l.Runtime.Prefs.HasKey(SavedProgress.LevelCoinsKey(levelnum)));
+        Assert.Equal(0, l.Tracker.levelsAllCoins);
+        Assert.DoesNotContain(GameServiceIds.achievement_lunch_money, l.Services.Reports);
+    }
+
+    [Theory]
     [InlineData(0, "allcoins.1")]
     [InlineData(4, "allcoins.5")]
     [InlineData(9, "allcoins.10")]

@@ -120,6 +120,44 @@ public class PathsTests
         Assert.Equal(25, p.cursor);
     }
 
+    /// <summary>
+    /// A roof on the left, a pit on the right with a lift in it that rises 100 units at a sixth of a
+    /// unit a step (not exact in binary, and summed it overshoots) and waits at the top; the eye waits on the roof.
+    /// </summary>
+    static (path lift, collider2 eye, Player plr) LiftBesideARoof(ColourLevel l, bool switched)
+    {
+        l.Ground(0, 7, 0, 7);   // the roof: its right edge at x 200, its top at y 175
+        l.Ground(8, 19, 0, 0);  // the pit's floor
+        var lift = Mover(l, "lift", RoofEdge + 25, RoofTop - 5 - 100, new[] { 0f, 0f, 0f }, new[] { 0f, 100f, 100f },
+            timer: 600, cursor: 600, set: q => q.needsSwitch = switched);
+        if (switched) lift.Object.AddComponent<switchTarget>().switchPressed = true;
+        var eye = l.Player(120, 200);
+        return (lift, eye, eye.GetComponent<Player>());
+    }
+
+    const float RoofEdge = 200, RoofTop = 175;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lift_whose_step_is_not_exact_in_binary_comes_to_rest_flush_with_the_roof_and_the_eye_walks_onto_it(bool switched)
+    {
+        using var l = new ColourLevel(width: 20);
+        var (lift, eye, plr) = LiftBesideARoof(l, switched);
+        var body = lift.GetComponent<collider2>();
+        l.Start();
+        Steps(l, 620); // up, and resting on top
+        Assert.Equal(RoofTop, body.y + body.height / 2);
+
+        for (int i = 0; i < 40; i++)
+        {
+            plr.RIGHT = 1;
+            l.Runtime.RunFrame();
+        }
+        Assert.True(eye.x - eye.width / 2 > RoofEdge, $"the eye stopped at {eye.x} by the lift's edge");
+        Assert.NotEqual(Player.DEATH, plr.state);
+    }
+
     [Theory]
     [InlineData(new[] { 0f, 100f }, new[] { 0f, 0f }, true)]    // heading right: mirrored (sprites face left)
     [InlineData(new[] { 0f, -100f }, new[] { 0f, 0f }, false)]  // heading left

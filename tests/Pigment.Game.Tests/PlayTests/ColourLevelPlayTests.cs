@@ -6,35 +6,10 @@ using Player = Pigment.Game.Player.Player;
 /// <summary>Recorded runs through the forest levels that take every coin and leave by the exit, replayed headless.</summary>
 public class ColourLevelPlayTests
 {
-    /// <summary>The run is over once the exit sequence has reached the point where it puts up the plate.</summary>
-    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
+    static LevelRun Run(PlayRun run, string scene, string file, int steps) =>
+        LevelRun.Replay(run, scene, file, ColourLevelRoutes.For(scene), steps: steps);
 
-    sealed class Outcome
-    {
-        public bool Died;
-        public int MostColours;
-        public int StepOfExit = -1;
-        public gameWorld World;
-        public Player Player;
-    }
-
-    static Outcome Run(PlayRun run, string scene, string file, int steps)
-    {
-        var rec = ColourRoute.Replay(scene, file, ColourLevelRoutes.For(scene), steps, Exited);
-        var o = new Outcome();
-        ColourRoute.Play(run, rec, i =>
-        {
-            var p = run.Player;
-            o.Died |= p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
-            if (o.StepOfExit < 0 && p.deathstate == Player.EXITLEVEL) o.StepOfExit = i;
-            o.MostColours = Math.Max(o.MostColours, System.Numerics.BitOperations.PopCount((uint)run.Runtime.FindObjectOfType<gameWorld>().colsactive));
-        });
-        o.World = run.Runtime.FindObjectOfType<gameWorld>();
-        o.Player = run.Player;
-        return o;
-    }
-
-    static void AssertFinishedWithEveryCoin(PlayRun run, Outcome o, int level, int coins)
+    static void AssertFinishedWithEveryCoin(PlayRun run, LevelRun o, int level, int coins)
     {
         Assert.False(o.Died);
         Assert.Equal(coins, o.World.coinsmax);
@@ -129,26 +104,19 @@ public class ColourLevelPlayTests
     {
         using var run = new PlayRun();
         var washes = 0;
-        var rec = ColourRoute.Replay("level5", "colour_level5.jsonl", ColourLevelRoutes.For("level5"), 4000, Exited);
-        int last = 0, exitStep = -1;
-        bool died = false;
-        ColourRoute.Play(run, rec, i =>
+        int last = 0;
+        var o = LevelRun.Replay(run, "level5", "colour_level5.jsonl", ColourLevelRoutes.For("level5"), _ =>
         {
-            var p = run.Player;
-            died |= p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
-            if (exitStep < 0 && p.deathstate == Player.EXITLEVEL) exitStep = i;
             int now = run.Runtime.FindObjectOfType<gameWorld>().colsactive;
             if (last != 0 && now == 0) washes++;
             last = now;
-        });
-        var o = new Outcome { World = run.Runtime.FindObjectOfType<gameWorld>(), Player = run.Player, StepOfExit = exitStep };
+        }, steps: 4000);
 
         AssertFinishedWithEveryCoin(run, o, 5, 11);
-        Assert.False(died);
         // The first rain takes blue, the one before the green bridge green, the one before pink pink;
         // the shelters over the blue and pink bridges keep the colour that holds them up.
         Assert.Equal(3, washes);
         Assert.Equal(collider2.PINK, o.World.colsactive);
-        Assert.True(exitStep >= 35 * 60, $"the all-coin run reaches the exit after {exitStep / 60.0:0.0} s");
+        Assert.True(o.StepOfExit >= 35 * 60, $"the all-coin run reaches the exit after {o.StepOfExit / 60.0:0.0} s");
     }
 }

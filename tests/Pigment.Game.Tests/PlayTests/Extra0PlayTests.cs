@@ -42,6 +42,8 @@ public class Extra0PlayTests
         Assert.Equal(!high, world.coinscollected == world.coinsmax);
         var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
         Assert.Equal(21, saved.GetInt("levelsunlocked"));
+        // The bonus level keeps no coin record, even when every coin was found.
+        Assert.False(saved.HasKey("levelcoins0"));
         Assert.NotNull(run.Runtime.FindObjectOfType<endlevelPlate>());
     }
 }

@@ -6,36 +6,12 @@ using Player = Pigment.Game.Player.Player;
 /// <summary>Recorded runs through the factory levels, replayed headless: one with every coin, one the short way.</summary>
 public class FactoryLevelPlayTests
 {
-    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
-
     /// <summary>The factory's all-coin runs last at least a minute of play.</summary>
     const int MinimumSteps = 60 * 60;
 
-    sealed class Outcome
-    {
-        public bool Died;
-        public int StepOfExit = -1;
-        public gameWorld World;
-        public Player Player;
-    }
-
-    static Outcome Run(PlayRun run, string scene, bool allCoins, Action<int> afterStep = null)
-    {
-        var rec = allCoins
-            ? ColourRoute.Replay(scene, $"colour_{scene}.jsonl", FactoryRoutes.For(scene), 9000, Exited)
-            : ColourRoute.Replay(scene, $"{scene}_finish.jsonl", FactoryRoutes.FinishFor(scene), 9000, Exited);
-        var o = new Outcome();
-        ColourRoute.Play(run, rec, i =>
-        {
-            var p = run.Player;
-            o.Died |= p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
-            if (o.StepOfExit < 0 && p.deathstate == Player.EXITLEVEL) o.StepOfExit = i;
-            afterStep?.Invoke(i);
-        });
-        o.World = run.Runtime.FindObjectOfType<gameWorld>();
-        o.Player = run.Player;
-        return o;
-    }
+    static LevelRun Run(PlayRun run, string scene, bool allCoins, Action<int> afterStep = null) => allCoins
+        ? LevelRun.Replay(run, scene, $"colour_{scene}.jsonl", FactoryRoutes.For(scene), afterStep, steps: 9000)
+        : LevelRun.Replay(run, scene, $"{scene}_finish.jsonl", FactoryRoutes.FinishFor(scene), afterStep, steps: 9000);
 
     [Theory]
     [InlineData(14, 16)]

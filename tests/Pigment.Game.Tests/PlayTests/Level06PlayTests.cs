@@ -8,7 +8,7 @@ public class Level06PlayTests
     {
         using var run = new PlayRun();
         bool washed = false, redAgain = false, hadRed = false;
-        var o = CityLevelRun.Replay(run, "level6", "colour_level6.jsonl", Level06Routes.AllCoins, _ =>
+        var o = LevelRun.Replay(run, "level6", "colour_level6.jsonl", Level06Routes.AllCoins, _ =>
         {
             var w = run.Runtime.FindObjectOfType<gameWorld>();
             bool red = (w.colsactive & collider2.RED) != 0;
@@ -16,7 +16,7 @@ public class Level06PlayTests
             if (hadRed && w.colsactive == 0) washed = true;
             if (washed && red) redAgain = true;
             hadRed = red;
-        });
+        }, settle: ColourRoute.CitySettle);
 
         o.AssertFinished(6, 12, 12);
         Assert.True(o.StepOfExit >= 35 * 60, $"the all-coin run lasts {o.StepOfExit / 60.0:0.0} s");
@@ -36,7 +36,7 @@ public class Level06PlayTests
     public void The_run_that_skips_the_floating_coin_finishes_unlocks_the_city_and_banks_nothing()
     {
         using var run = new PlayRun();
-        var o = CityLevelRun.Replay(run, "level6", "level6_finish.jsonl", Level06Routes.Finish);
+        var o = LevelRun.Replay(run, "level6", "level6_finish.jsonl", Level06Routes.Finish, settle: ColourRoute.CitySettle);
 
         o.AssertFinished(6, 12, 11);
         Assert.Equal(0, o.Saved.GetInt("coinscollected"));

@@ -26,7 +26,7 @@ public class Level07PlayTests
     {
         using var run = new PlayRun();
         var rode = new HashSet<string>();
-        var o = CityLevelRun.Replay(run, "level7", "colour_level7.jsonl", Level07Routes.AllCoins, _ => rode.UnionWith(Ridden(run)));
+        var o = LevelRun.Replay(run, "level7", "colour_level7.jsonl", Level07Routes.AllCoins, _ => rode.UnionWith(Ridden(run)), settle: ColourRoute.CitySettle);
 
         o.AssertFinished(7, 12, 12);
         Assert.True(o.StepOfExit >= 50 * 60, $"the all-coin run lasts {o.StepOfExit / 60.0:0.0} s");
@@ -43,11 +43,11 @@ public class Level07PlayTests
         using var run = new PlayRun();
         var rode = new HashSet<string>();
         int jumps = 0;
-        var o = CityLevelRun.Replay(run, "level7", "level7_finish.jsonl", Level07Routes.Finish, _ =>
+        var o = LevelRun.Replay(run, "level7", "level7_finish.jsonl", Level07Routes.Finish, _ =>
         {
             rode.UnionWith(Ridden(run));
             if (run.Player.state == Pigment.Game.Player.Player.JUMPING && run.Player.jumped) jumps++;
-        });
+        }, settle: ColourRoute.CitySettle);
 
         o.AssertFinished(7, 12, 10);
         Assert.Equal(0, jumps);

@@ -1,4 +1,5 @@
-using static Pigment.Game.Tests.PlayTests.CityRoute;
+using static Pigment.Game.Tests.PlayTests.RouteLegs;
+using Leg = Pigment.Game.Tests.PlayTests.ColourRoute.Leg;
 using Jump = Pigment.Game.Tests.PlayTests.ColourRoute.Jump;
 
 namespace Pigment.Game.Tests.PlayTests;
@@ -7,39 +8,39 @@ namespace Pigment.Game.Tests.PlayTests;
 public static class Level07Routes
 {
     /// <summary>Every coin: the two floating ones over the tower and the third roof are jumped for.</summary>
-    public static readonly Step[] AllCoins = Route(new Jump(1240, 1265, 30), new Jump(3170, 3195, 30));
+    public static readonly Leg[] AllCoins = Route(new Jump(1240, 1265, 30), new Jump(3170, 3195, 30));
 
     /// <summary>Straight through, riding every platform, no jump at all.</summary>
-    public static readonly Step[] Finish = Route(null, null);
+    public static readonly Leg[] Finish = Route(null, null);
 
-    static Step[] Route(Jump? tower, Jump? roof) =>
+    static Leg[] Route(Jump? tower, Jump? roof) =>
     [
-        Walk(+1, 385),
+        Go(+1, 385),
         WaitFor("shuttle a", 0, 20),
-        Walk(+1, 430),
+        Go(+1, 430),
         RideOff("shuttle b", 0),
-        Walk(+1, 975),
+        Go(+1, 975),
         WaitFor("lift a", 0, 60),
-        Walk(+1, 1540, tower is { } t ? [t] : []),
+        Go(+1, 1540, tower is { } t ? [t] : []),
         WaitFor("high shuttle a", 0, 15),
-        Walk(+1, 1585),
+        Go(+1, 1585),
         RideOff("high shuttle b", 0),
-        Walk(+1, 1830),
+        Go(+1, 1830),
         RideOff("low shuttle b", 0),
-        Walk(+1, 2490),
+        Go(+1, 2490),
         WaitFor("yellow ferry a", 0, 15),
-        Walk(+1, 2560),
+        Go(+1, 2560),
         RideOff("yellow ferry b", 0),
-        Walk(+1, 3540, roof is { } r ? [r] : []),
+        Go(+1, 3540, roof is { } r ? [r] : []),
         WaitFor("loop a", 0, 40),
-        Walk(+1, 3600),
+        Go(+1, 3600),
         RideOff("loop b", 1),
-        Walk(+1, 4375),
+        Go(+1, 4375),
         WaitFor("last lift a", 0, 60),
-        Walk(+1, 4890),
+        Go(+1, 4890),
         WaitFor("last shuttle a", 0, 15),
-        Walk(+1, 4950),
+        Go(+1, 4950),
         RideOff("last shuttle b", 0),
-        Walk(+1, 9000),
+        Go(+1, 9000),
     ];
 }

@@ -26,7 +26,7 @@ public class Level08PlayTests
     public void The_all_coin_run_crushes_seven_walkers_with_crates_and_crushers_jumps_the_rest_and_banks_thirteen_coins()
     {
         using var run = new PlayRun();
-        var o = CityLevelRun.Replay(run, "level8", "colour_level8.jsonl", Level08Routes.AllCoins);
+        var o = LevelRun.Replay(run, "level8", "colour_level8.jsonl", Level08Routes.AllCoins, settle: ColourRoute.CitySettle);
 
         o.AssertFinished(8, 13, 13);
         Assert.True(o.StepOfExit >= 50 * 60, $"the all-coin run lasts {o.StepOfExit / 60.0:0.0} s");
@@ -43,7 +43,7 @@ public class Level08PlayTests
     public void The_run_that_leaves_the_floating_coin_finishes_and_unlocks_the_skyline()
     {
         using var run = new PlayRun();
-        var o = CityLevelRun.Replay(run, "level8", "level8_finish.jsonl", Level08Routes.Finish);
+        var o = LevelRun.Replay(run, "level8", "level8_finish.jsonl", Level08Routes.Finish, settle: ColourRoute.CitySettle);
 
         o.AssertFinished(8, 13, 12);
         AssertWalkers(run);

@@ -1,4 +1,5 @@
-using static Pigment.Game.Tests.PlayTests.CityRoute;
+using static Pigment.Game.Tests.PlayTests.RouteLegs;
+using Leg = Pigment.Game.Tests.PlayTests.ColourRoute.Leg;
 using Jump = Pigment.Game.Tests.PlayTests.ColourRoute.Jump;
 
 namespace Pigment.Game.Tests.PlayTests;
@@ -11,47 +12,47 @@ namespace Pigment.Game.Tests.PlayTests;
 public static class Level08Routes
 {
     /// <summary>Every coin, the floating one after the first trench too.</summary>
-    public static readonly Step[] AllCoins = Route(new Jump(570, 590, 30));
+    public static readonly Leg[] AllCoins = Route(new Jump(570, 590, 30));
 
     /// <summary>The same streets, leaving the floating coin after the first trench.</summary>
-    public static readonly Step[] Finish = Route(null);
+    public static readonly Leg[] Finish = Route(null);
 
-    static Step Dead(string walker) => Wait(run => run.Runtime.FindObjectsOfType<enm_walking>().All(w => w.Name != walker));
+    static Leg Dead(string walker) => Until(run => run.Runtime.FindObjectsOfType<enm_walking>().All(w => w.Name != walker));
 
-    static Step[] Route(Jump? extra) =>
+    static Leg[] Route(Jump? extra) =>
     [
-        Walk(+1, 860, extra is { } e ? [new Jump(295, 315, 30), e] : [new Jump(295, 315, 30)]),
+        Go(+1, 860, extra is { } e ? [new Jump(295, 315, 30), e] : [new Jump(295, 315, 30)]),
         Arrives("lane walker", 1, 30),
-        Walk(+1, 888),
+        Go(+1, 888),
         Dead("lane walker"),
-        Walk(+1, 2430, new Jump(1060, 1085, 30), new Jump(1385, 1405, 20), new Jump(1580, 1615, 10), new Jump(1780, 1815, 10),
+        Go(+1, 2430, new Jump(1060, 1085, 30), new Jump(1385, 1405, 20), new Jump(1580, 1615, 10), new Jump(1780, 1815, 10),
             new Jump(1980, 2015, 10)),
         Dead("crusher walker"),
         WaitFor("crusher", 0, 3),
-        Walk(+1, 3614, new Jump(2895, 2915, 30), new Jump(3195, 3215, 20), new Jump(3370, 3400, 20)),
+        Go(+1, 3614, new Jump(2895, 2915, 30), new Jump(3195, 3215, 20), new Jump(3370, 3400, 20)),
         Arrives("street walker", 1, 130),
-        Walk(+1, 3740),
+        Go(+1, 3740),
         Dead("street walker"),
-        Walk(+1, 4050),
+        Go(+1, 4050),
         Dead("twin walker"),
         WaitFor("first twin crusher", 0, 3),
-        Walk(+1, 4330),
+        Go(+1, 4330),
         WaitFor("second twin crusher", 0, 3),
-        Walk(+1, 5464, new Jump(4480, 4500, 20), new Jump(4680, 4715, 10), new Jump(4880, 4915, 10), new Jump(5080, 5115, 10)),
+        Go(+1, 5464, new Jump(4480, 4500, 20), new Jump(4680, 4715, 10), new Jump(4880, 4915, 10), new Jump(5080, 5115, 10)),
         Arrives("first underpass walker", 1, 30),
-        Walk(+1, 5488),
+        Go(+1, 5488),
         Dead("first underpass walker"),
-        Walk(+1, 5964, new Jump(5600, 5625, 30)),
+        Go(+1, 5964, new Jump(5600, 5625, 30)),
         Arrives("second underpass walker", 1, 28),
-        Walk(+1, 5988),
+        Go(+1, 5988),
         Dead("second underpass walker"),
-        Walk(+1, 6400, new Jump(6100, 6125, 30)),
+        Go(+1, 6400, new Jump(6100, 6125, 30)),
         Dead("triple walker"),
         WaitFor("crusher 1", 0, 3),
-        Walk(+1, 6640),
+        Go(+1, 6640),
         WaitFor("crusher 2", 0, 3),
-        Walk(+1, 6840),
+        Go(+1, 6840),
         WaitFor("crusher 3", 0, 3),
-        Walk(+1, 9000),
+        Go(+1, 9000),
     ];
 }

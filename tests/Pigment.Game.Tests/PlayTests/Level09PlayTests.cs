@@ -9,8 +9,8 @@ public class Level09PlayTests
         public int RoofRows;
     }
 
-    static CityLevelRun Run(PlayRun run, string file, CityRoute.Step[] route, Views v) =>
-        CityLevelRun.Replay(run, "level9", file, route, _ =>
+    static LevelRun Run(PlayRun run, string file, ColourRoute.Leg[] route, Views v) =>
+        LevelRun.Replay(run, "level9", file, route, _ =>
         {
             var cam = run.Camera;
             var p = run.Player.hitRect;
@@ -21,7 +21,7 @@ public class Level09PlayTests
                 v.RoofFloor = cam.miny;
                 v.RoofRows = run.Runtime.FindObjectOfType<gameWorld>().minYMAP;
             }
-        });
+        }, settle: ColourRoute.CitySettle);
 
     static void AssertViews(Views v)
     {

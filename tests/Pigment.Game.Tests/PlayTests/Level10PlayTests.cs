@@ -11,24 +11,24 @@ public class Level10PlayTests
         using var run = new PlayRun();
         float liftLowest = float.MaxValue, ferryLeftmost = float.MaxValue;
         bool liftRoseWithEye = false;
-        var o = CityRun.Replay(run, "level10", "colour_level10.jsonl", Level10Routes.AllCoins, 4500, i =>
+        var o = LevelRun.Replay(run, "level10", "colour_level10.jsonl", Level10Routes.AllCoins, steps: 4500, each: i =>
         {
-            var lift = WaitingRoute.Body(run, "lift");
-            var ferry = WaitingRoute.Body(run, "ferry");
+            var lift = RouteLegs.Body(run, "lift");
+            var ferry = RouteLegs.Body(run, "ferry");
             liftLowest = Math.Min(liftLowest, lift.y);
             ferryLeftmost = Math.Min(ferryLeftmost, ferry.x);
             // Off its switch the lift goes back up, and the eye rides it to the ledge.
             liftRoseWithEye |= lift.y > 240 && Math.Abs(run.Player.hitRect.x - lift.x) < 25 && run.Player.hitRect.grounded;
         });
 
-        o.AssertFinishedWithEveryCoin(10, 14);
+        o.AssertFinishedWithEveryCoin(10, 14, 50);
         foreach (var name in CrateSwitches)
             Assert.True(run.Runtime.FindObjectsOfType<objSwitch>().Single(s => s.Name == name).switchstate, name + " is up");
         Assert.True(liftLowest < 118, "the lift never came down to the yard");
         Assert.True(liftRoseWithEye);
         // The eye let go of the ferry switch, so the ferry is back where it rests, by the far side.
         Assert.True(ferryLeftmost < 2526);
-        Assert.Equal(2750, WaitingRoute.Body(run, "ferry").x, 1);
+        Assert.Equal(2750, RouteLegs.Body(run, "ferry").x, 1);
         Assert.False(run.Runtime.FindObjectsOfType<objSwitch>().Single(s => s.Name == "ferry switch").switchstate);
     }
 
@@ -36,9 +36,9 @@ public class Level10PlayTests
     public void The_finish_run_leaves_a_coin_behind_and_opens_the_next_level_without_banking()
     {
         using var run = new PlayRun();
-        var o = CityRun.Replay(run, "level10", "level10_finish.jsonl", Level10Routes.Finish, 4500);
+        var o = LevelRun.Replay(run, "level10", "level10_finish.jsonl", Level10Routes.Finish, steps: 4500);
 
-        o.AssertFinished(10);
+        o.AssertFinished(10, 14, o.World.coinscollected);
         Assert.True(o.World.coinscollected < 14);
         Assert.Equal(0, o.Saved.GetInt("levelcoins10"));
     }

@@ -10,7 +10,7 @@ public class Level11PlayTests
         using var run = new PlayRun();
         int washes = 0, lastCols = 0;
         var washedAt = new List<float>();
-        var o = CityRun.Replay(run, "level11", "colour_level11.jsonl", Level11Routes.AllCoins, 4500, i =>
+        var o = LevelRun.Replay(run, "level11", "colour_level11.jsonl", Level11Routes.AllCoins, steps: 4500, each: i =>
         {
             var w = run.Runtime.FindObjectOfType<gameWorld>();
             if (lastCols != 0 && w.colsactive == 0 && run.Player.state != Player.DEATH)
@@ -21,7 +21,7 @@ public class Level11PlayTests
             lastCols = w.colsactive;
         });
 
-        o.AssertFinishedWithEveryCoin(11, 15);
+        o.AssertFinishedWithEveryCoin(11, 15, 50);
         Assert.Equal(collider2.RED, o.World.colsactive);
         // The last cloud washes the red off before the red wall, and the stair cloud's water
         // falls on the eye in the changer, which keeps its colour there or gives it back.
@@ -34,9 +34,9 @@ public class Level11PlayTests
     public void The_finish_run_leaves_the_coin_over_the_start_and_opens_the_next_level()
     {
         using var run = new PlayRun();
-        var o = CityRun.Replay(run, "level11", "level11_finish.jsonl", Level11Routes.Finish, 4500);
+        var o = LevelRun.Replay(run, "level11", "level11_finish.jsonl", Level11Routes.Finish, steps: 4500);
 
-        o.AssertFinished(11);
+        o.AssertFinished(11, 15, 14);
         Assert.Equal(14, o.World.coinscollected);
         Assert.Equal(0, o.Saved.GetInt("levelcoins11"));
     }

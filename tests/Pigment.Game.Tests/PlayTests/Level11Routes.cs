@@ -1,4 +1,5 @@
-using static Pigment.Game.Tests.PlayTests.WaitingRoute;
+using static Pigment.Game.Tests.PlayTests.RouteLegs;
+using Leg = Pigment.Game.Tests.PlayTests.ColourRoute.Leg;
 using Jump = Pigment.Game.Tests.PlayTests.ColourRoute.Jump;
 
 namespace Pigment.Game.Tests.PlayTests;

@@ -11,10 +11,10 @@ namespace Pigment.Game.Frontend.Cutscenes;
 public class cutsceneskip : Component
 {
     public TimelinePlayer clip;
-    public scenecontrol control;
+    internal scenecontrol control;
     /// <summary>Drawn frames in which input is not read yet, so a press that started the scene does not also skip it.</summary>
-    public int holdoff = 10;
-    public bool skipped;
+    internal int holdoff = 10;
+    internal bool skipped;
 
     public override void Start()
     {

@@ -20,9 +20,9 @@ public class endgameUIautomation : Component
     public AudioSource audio;
     public AudioClip popsound;
     /// <summary>The skip on this scene; the menu takes the clicks once it is up.</summary>
-    public cutsceneskip skip;
+    internal cutsceneskip skip;
     /// <summary>The scene controller, which leaves when the animation runs out.</summary>
-    public scenecontrol control;
+    internal scenecontrol control;
 
     public override void Start()
     {

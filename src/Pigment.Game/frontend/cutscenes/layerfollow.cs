@@ -18,7 +18,7 @@ public class layerfollow : Component
     /// <summary>Hidden before this frame of the animation (a character can come on in another guise).</summary>
     public int fromFrame;
     /// <summary>Drawn just above the layer it follows.</summary>
-    public int sortingOffset = 1;
+    internal int sortingOffset = 1;
 
     SpriteRenderer target, own;
 
