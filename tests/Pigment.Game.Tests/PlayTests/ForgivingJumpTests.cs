@@ -32,7 +32,9 @@ public class ForgivingJumpTests(Xunit.Abstractions.ITestOutputHelper output)
         { "level14", "colour_level14.jsonl", 2, Runs / 5 },
         { "level15", "colour_level15.jsonl", 2, Runs / 5 },
         { "level16", "colour_level16.jsonl", 2, Runs / 5 },
+        { "level17", "colour_level17.jsonl", 2, Runs / 5 },
         { "level18", "colour_level18.jsonl", 2, Runs / 5 },
+        { "level19", "colour_level19.jsonl", 2, Runs / 5 },
         { "level20", "colour_level20.jsonl", 2, Runs / 5 },
     };
 
