@@ -18,6 +18,9 @@ public static class LevelBench
 {
     const double FrameMs = 1000.0 / 60.0;
 
+    /// <summary>The levels to run (level=level1,level3 on the command line); null runs every one.</summary>
+    public static HashSet<string> Only { get; set; }
+
     public static void Run()
     {
         var root = BenchPaths.RepoRoot;
@@ -33,6 +36,7 @@ public static class LevelBench
             Console.WriteLine("level    run                  objects  steps    ms/step   budget   bytes/step (goal 0)   steps that allocate");
             foreach (var level in levels)
             {
+                if (Only != null && !Only.Contains(level)) continue;
                 Measure(content, dataDir, level, null, "idle", 1200);
                 foreach (var file in Directory.EnumerateFiles(replays, "*.jsonl").Order())
                 {

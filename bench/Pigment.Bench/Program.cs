@@ -13,6 +13,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // level=level1,level3 runs the level benchmark on those levels only.
+        foreach (var a in args.Where(a => a.StartsWith("level=", StringComparison.Ordinal)))
+            LevelBench.Only = a["level=".Length..].Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
+        args = args.Select(a => a.StartsWith("level=", StringComparison.Ordinal) ? "level" : a).Distinct().ToArray();
         var chosen = args.Length == 0 ? Benchmarks.Select(b => b.Name).ToArray() : args;
         foreach (var name in chosen)
         {

@@ -26,11 +26,16 @@ public static class Child
         {
             var options = CommandLine.Parse(new[] { "--scene", "level1", "--data-dir", Path.Combine(work, "data") });
             Trace("main");
-            session = HostSession.Start(options);
-            Trace("session started (level loaded)");
+            // As the host's Main does it: the engine starts beside the window's native set-up.
+            var pigment = new PigmentGame(options, Task.Run(() =>
+            {
+                var started = HostSession.Start(options);
+                // The window takes v-sync from the player's setting every frame, so the setting is what is switched.
+                Pigment.Game.Frontend.SavedProgress.SetVsync(started.Runtime.Prefs, paced);
+                return started;
+            }));
+            session = pigment.Session;
             var runtime = session.Runtime;
-            var pigment = new PigmentGame(options, runtime, null, session.AwaitFirstScene);
-            pigment.Graphics.SynchronizeWithVerticalRetrace = paced;
             stepCount = () => runtime.Time.FixedStepCount;
             game = pigment;
             Trace("window made");

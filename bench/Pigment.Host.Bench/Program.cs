@@ -55,6 +55,7 @@ public static class Program
     static void Startup(Runner runner, int rounds)
     {
         Console.WriteLine($"start-up to the first drawn frame, whole processes, {rounds} pairs each, median; level1 of the game against the bare window drawing its sprites");
+        Console.WriteLine(Runner.BuildKind);
         Console.WriteLine($"{"",-34}{"game",10}{"bare",10}{"ratio",8}   goal");
         foreach (bool warm in new[] { true, false })
         {
@@ -71,6 +72,7 @@ public static class Program
     static void Frames(Runner runner, int frames, int rounds)
     {
         Console.WriteLine($"{frames} frames after {Child.WarmupFrames} warm-up frames, {rounds} pairs each, median of the runs; level1 idle against the bare window drawing its {runner.CapturedSprites} sprites");
+        Console.WriteLine(Runner.BuildKind);
         foreach (bool paced in new[] { true, false })
         {
             var game = new List<Run>();

@@ -21,6 +21,17 @@ public sealed class Runner
         Directory.CreateDirectory(warmData);
     }
 
+    /// <summary>
+    /// Built, the children run under dotnet as this run does (the code compiled as it runs);
+    /// published (self-contained, ReadyToRun, as the game ships), they are this executable.
+    /// </summary>
+    public static bool Published =>
+        Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) != "dotnet";
+
+    public static string BuildKind => Published
+        ? "published build (self-contained, ReadyToRun, as the game ships; the bare window alike)"
+        : "built (dotnet exec: code compiled as it runs; the bare window alike)";
+
     public int CapturedSprites => File.Exists(capture) ? File.ReadLines(capture).Count() - 1 : 0;
 
     /// <param name="warm">The game's data folder is the one earlier runs left their music cache in; otherwise a new, empty one.</param>
@@ -28,8 +39,13 @@ public sealed class Runner
     {
         var work = warm ? warmData : Path.Combine(dir, $"cold{cold++}");
         Directory.CreateDirectory(work);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", typeof(Runner).Assembly.Location, "--child", which, paced ? "paced" : "unpaced",
+        var psi = new ProcessStartInfo(Published ? Environment.ProcessPath : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!Published)
+        {
+            psi.ArgumentList.Add("exec");
+            psi.ArgumentList.Add(typeof(Runner).Assembly.Location);
+        }
+        foreach (var a in new[] { "--child", which, paced ? "paced" : "unpaced",
                      frames.ToString(CultureInfo.InvariantCulture), work, capture || which == "bare" ? this.capture : "-" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;

@@ -32,6 +32,8 @@ public static class GameBootstrap
             StartWhen = musicInBackground ? () => runtime.Time.FrameCount >= 10 : null,
         };
         runtime.Content.ClipGenerator = synth.Generate;
+        // The window's first level finds its effects made beside the window's creation.
+        if (musicInBackground) synth.PrepareEffects();
         Frontend.SavedProgress.ApplyVolumes(runtime);
         // Last, so the services' own content can use generated sounds.
         PersistentServices.Ensure(runtime);

@@ -19,6 +19,8 @@ public sealed class HostSession : IDisposable
 
     public EngineRuntime Runtime { get; }
     public Log Log => Runtime.Log;
+    /// <summary>The first scene's sheets, decoded beside the window's creation; null when the scene loads before the window.</summary>
+    public Rendering.SheetPrefetch Prefetch { get; private set; }
     /// <summary>Feeds the recorded input step by step during a replay; null otherwise.</summary>
     public ReplayPlayer Replay { get; private set; }
 
@@ -77,7 +79,13 @@ public sealed class HostSession : IDisposable
             {
                 // A player's window: the first scene loads while the window and its GL context are
                 // made, and the window's first frame waits for it (AwaitFirstScene).
-                session.firstScene = Task.Factory.StartNew(() => runtime.Scenes.LoadNow(scene), CancellationToken.None,
+                var prefetch = session.Prefetch = new Rendering.SheetPrefetch();
+                session.firstScene = Task.Factory.StartNew(() =>
+                {
+                    runtime.Scenes.LoadNow(scene);
+                    // Still before the window touches the engine: the sheets the scene shows start decoding.
+                    prefetch.StartFor(runtime);
+                }, CancellationToken.None,
                     TaskCreationOptions.LongRunning, TaskScheduler.Default);
                 return session;
             }

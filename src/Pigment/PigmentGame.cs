@@ -19,6 +19,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     readonly EngineRuntime runtime;
     readonly ReplayPlayer replay;
     Action awaitFirstScene;
+    readonly SheetPrefetch prefetch;
     readonly DeviceReader devices = new();
     TextureCache textures;
     SceneDrawer drawer;
@@ -31,14 +32,25 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     readonly Timing.FramePacer pacer = new();
     readonly FrameProfile profile = new();
 
-    /// <param name="replay">While it plays, the recorded input drives the game and the devices are not read.</param>
-    /// <param name="awaitFirstScene">Waits for a first scene loading beside the window's creation; called before the first step.</param>
-    public PigmentGame(HostOptions options, EngineRuntime runtime, ReplayPlayer replay = null, Action awaitFirstScene = null)
+    /// <param name="starting">
+    /// The engine's start (options, saves, log, the first scene's load), run beside the window's
+    /// native set-up, which takes about as long; the window waits for it before it reads the
+    /// saved window size. When it fails, the half-made window is closed and its error comes out here.
+    /// </param>
+    public PigmentGame(HostOptions options, Task<HostSession> starting)
     {
         this.options = options;
-        this.runtime = runtime;
-        this.replay = replay;
-        this.awaitFirstScene = awaitFirstScene;
+        try { Session = starting.GetAwaiter().GetResult(); }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+        runtime = Session.Runtime;
+        // While a replay plays, the recorded input drives the game and the devices are not read.
+        replay = Session.Replay;
+        awaitFirstScene = Session.AwaitFirstScene;
+        prefetch = Session.Prefetch;
         Graphics = new GraphicsDeviceManager(this)
         {
             // Sprite masks live in the stencil buffer.
@@ -58,6 +70,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
     }
 
+    public HostSession Session { get; }
     public GraphicsDeviceManager Graphics { get; }
     public int FramesDrawn { get; private set; }
     /// <summary>Raised after each frame is drawn (the benchmark times frames with it).</summary>
@@ -76,7 +89,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        textures = new TextureCache(GraphicsDevice, runtime.Log);
+        textures = new TextureCache(GraphicsDevice, runtime.Log, prefetch);
         drawer = new SceneDrawer(GraphicsDevice, textures);
         // The sound card opens beside the first frames; runs that must repeat wait for it.
         audio = AudioOutput.Open(runtime.Mixer, runtime.Log, options.CaptureAudio, useDevice: true,
@@ -169,6 +182,8 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
         profile.FrameDone();
         base.Draw(gameTime);
         FrameDrawn?.Invoke();
+        // Sheets decoded for the start that the first half second has not drawn are not kept.
+        if (FramesDrawn == 30) prefetch?.Forget();
         // The icon waits until the first frame is up: the player sees the game sooner.
         if (FramesDrawn == 1) WindowIcon.Apply(GraphicsDevice, Window.Handle, runtime.Options.ContentRoot, runtime.Log);
     }
@@ -208,7 +223,7 @@ public sealed class PigmentGame : Microsoft.Xna.Framework.Game
     /// <summary>Stops the sound and completes the capture; safe to call more than once.</summary>
     public void ShutDown()
     {
-        if (shutDown) return;
+        if (shutDown || runtime == null) return;
         shutDown = true;
         runtime.Log.Info($"frame times: {profile.Summary()}");
         audio?.Dispose();

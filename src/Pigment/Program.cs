@@ -33,46 +33,92 @@ public static class Program
         // mid-frame, losing the recording and the capture; they close it as the window's close button does.
         using var stop = signals = new StopSignals();
 
+        if (!options.Headless) return RunWindow(options, stop);
         HostSession session;
         try
         {
             session = HostSession.Start(options, stop.UseLog);
         }
-        catch (CommandLineException e)
+        catch (Exception e) when (e is CommandLineException or ContentException)
         {
-            return UsageError(e);
+            return StartError(e);
         }
-        catch (ContentException e)
-        {
-            Console.Error.WriteLine($"pigment: {e.Message}");
-            return 1;
-        }
-
         try
         {
-            if (options.Headless)
-            {
-                RunHeadless(session, options);
-            }
-            else
-            {
-                using var game = new PigmentGame(options, session.Runtime, session.Replay, session.AwaitFirstScene);
-                stop.OnFirst(game.RequestClose);
-                game.Run();
-            }
+            RunHeadless(session, options);
             return 0;
         }
         catch (Exception e)
         {
-            session.Log.Error($"stopped by an error: {e}");
-            Console.Error.WriteLine($"pigment: {e.Message}");
-            return 1;
+            return Stopped(session, e);
         }
         finally
         {
             session.Dispose();
             stop.Finished();
         }
+    }
+
+    /// <summary>The window: the engine starts on another thread while the window's native set-up runs here.</summary>
+    static int RunWindow(HostOptions options, StopSignals stop)
+    {
+        var starting = Task.Run(() => HostSession.Start(options, stop.UseLog));
+        PigmentGame game;
+        try
+        {
+            game = new PigmentGame(options, starting);
+        }
+        catch (Exception e)
+        {
+            // Either the start failed (its error came out of the window's constructor) or the
+            // window could not be made; the start is seen to its end in both cases.
+            HostSession started = null;
+            try { started = starting.GetAwaiter().GetResult(); }
+            catch (Exception) when (starting.IsFaulted) { }
+            if (started == null)
+            {
+                var why = starting.Exception.InnerException;
+                if (why is CommandLineException or ContentException) return StartError(why);
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(why).Throw();
+            }
+            try { return Stopped(started, e); }
+            finally
+            {
+                started.Dispose();
+                stop.Finished();
+            }
+        }
+        var session = game.Session;
+        try
+        {
+            stop.OnFirst(game.RequestClose);
+            game.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            return Stopped(session, e);
+        }
+        finally
+        {
+            game.Dispose();
+            session.Dispose();
+            stop.Finished();
+        }
+    }
+
+    static int StartError(Exception e)
+    {
+        if (e is CommandLineException c) return UsageError(c);
+        Console.Error.WriteLine($"pigment: {e.Message}");
+        return 1;
+    }
+
+    static int Stopped(HostSession session, Exception e)
+    {
+        session.Log.Error($"stopped by an error: {e}");
+        Console.Error.WriteLine($"pigment: {e.Message}");
+        return 1;
     }
 
     static int UsageError(CommandLineException e)

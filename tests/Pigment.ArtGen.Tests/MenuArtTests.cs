@@ -8,7 +8,7 @@ namespace Pigment.ArtGen.Tests;
 /// <summary>The menus' sheets: the names the front end is built against, and the faults a look at the picture can miss.</summary>
 public class MenuArtTests : IDisposable
 {
-    static readonly string[] MenuSheets = { "menu_pages", "menu_buttons", "levelplate", "endplate", "loading", "pausemenu", "title", "menu_scenes" };
+    static readonly string[] MenuSheets = { "menu_pages", "menu_buttons", "levelplate", "endplate", "loading", "pausemenu", "title", "menu_scenes", "options" };
 
     readonly string temp = Path.Combine(Path.GetTempPath(), "pigment-menuart-" + Guid.NewGuid().ToString("N"));
 

@@ -11,9 +11,13 @@ public sealed class Scene
     readonly List<Component> components = new();
     List<Component> pendingStart = new();
     List<Component> startsSpare = new();
-    readonly List<SceneObject> pendingDestroy = new();
-    readonly List<SceneObject> parentsToSweep = new();
+    // Room from the start, so the first things a level destroys (a plate, a coin) grow no list.
+    readonly List<SceneObject> pendingDestroy = new(16);
+    readonly List<SceneObject> parentsToSweep = new(8);
     readonly List<Component> pendingComponentDestroy = new();
+    readonly List<SceneObject> flushObjects = new(16);
+    readonly List<Component> flushComponents = new(32);
+    bool flushing;
     readonly List<Component> awaitingAwake = new();
     readonly List<Rendering.SpriteRenderer> renderers = new();
     int batchDepth;
@@ -244,40 +248,61 @@ public sealed class Scene
     internal void FlushDestroyed()
     {
         bool any = false;
-        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        // A coin or a puff gone is common in play: the working lists are kept, not made each time
+        // (a flush that runs inside another's destruction callbacks makes its own).
+        bool outermost = !flushing;
+        flushing = true;
+        try
         {
-            var objs = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            var dead = new List<Component>(pendingComponentDestroy);
-            pendingComponentDestroy.Clear();
-            foreach (var o in objs)
+            while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
             {
-                // Children parented under it since Destroy go with it.
-                o.MarkDestroyed();
-                o.CollectComponentsDeep(dead);
+                var objs = outermost ? flushObjects : new List<SceneObject>();
+                objs.Clear();
+                objs.AddRange(pendingDestroy);
+                pendingDestroy.Clear();
+                var dead = outermost ? flushComponents : new List<Component>();
+                dead.Clear();
+                dead.AddRange(pendingComponentDestroy);
+                pendingComponentDestroy.Clear();
+                foreach (var o in objs)
+                {
+                    // Children parented under it since Destroy go with it.
+                    o.MarkDestroyed();
+                    o.CollectComponentsDeep(dead);
+                }
+                dead.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+                foreach (var c in dead)
+                {
+                    // A part and its whole (a child and its parent, a component and its object) may
+                    // both be pending; each component still goes once.
+                    if (c.Removed) continue;
+                    c.Removed = true;
+                    c.Destroyed = true;
+                    if (c.Awoken) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
+                    c.Object.RemoveComponentInternal(c);
+                }
+                // One sweep per parent, so emptying a container of many children stays linear.
+                foreach (var o in objs)
+                {
+                    var p = o.Parent;
+                    if (p == null) continue;
+                    o.Leaving = true;
+                    if (!p.SweepChildren) { p.SweepChildren = true; parentsToSweep.Add(p); }
+                }
+                foreach (var p in parentsToSweep) p.RemoveLeavingChildren();
+                parentsToSweep.Clear();
+                any = true;
             }
-            dead.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-            foreach (var c in dead)
+        }
+        finally
+        {
+            if (outermost)
             {
-                // A part and its whole (a child and its parent, a component and its object) may
-                // both be pending; each component still goes once.
-                if (c.Removed) continue;
-                c.Removed = true;
-                c.Destroyed = true;
-                if (c.Awoken) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
-                c.Object.RemoveComponentInternal(c);
+                flushing = false;
+                // The destroyed objects are not held on to.
+                flushObjects.Clear();
+                flushComponents.Clear();
             }
-            // One sweep per parent, so emptying a container of many children stays linear.
-            foreach (var o in objs)
-            {
-                var p = o.Parent;
-                if (p == null) continue;
-                o.Leaving = true;
-                if (!p.SweepChildren) { p.SweepChildren = true; parentsToSweep.Add(p); }
-            }
-            foreach (var p in parentsToSweep) p.RemoveLeavingChildren();
-            parentsToSweep.Clear();
-            any = true;
         }
         if (any)
         {

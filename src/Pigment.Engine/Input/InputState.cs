@@ -24,6 +24,9 @@ public sealed class InputState
     readonly PointerTracker pointers = new();
     readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> padButtonsHeld = new(StringComparer.OrdinalIgnoreCase);
+    // Scratch sets for each frame's reading, kept so a frame allocates nothing.
+    readonly HashSet<string> padButtonsNow = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<string> padsLeft = new();
     readonly List<string> lastJoysticks = new();
     InputBindings bindings;
 
@@ -167,7 +170,8 @@ public sealed class InputState
         keysHeld.UnionWith(raw.Keys);
 
         bool stick = false;
-        var buttonsNow = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var buttonsNow = padButtonsNow;
+        buttonsNow.Clear();
         foreach (var pad in raw.Pads)
         {
             foreach (var b in pad.Buttons)
@@ -183,7 +187,9 @@ public sealed class InputState
     void CountPads(List<string> now)
     {
         // By name, so a pad swapped for another of the same kind in one frame is no change.
-        var left = new List<string>(lastJoysticks);
+        var left = padsLeft;
+        left.Clear();
+        left.AddRange(lastJoysticks);
         int added = 0;
         foreach (var n in now)
             if (!left.Remove(n))

@@ -60,8 +60,7 @@ public class ui_pausemenu : Component
 
     void AddOptionsPage()
     {
-        var backdrop = File.Exists(Path.Combine(Runtime.Content.PathOf("sprites"), "eyelid.json")) ? Runtime.Content.GetSheet("eyelid").Find("lid") : null;
-        options = ui_options.Create(Object, backdrop);
+        options = ui_options.Create(Object, ui_options.Backdrop(Runtime), uic);
         Pigment.Game.Services.TextLine.Create(Object, "O  OPTIONS", new Vector3(0, -160, -0.1f), true, 30, new Vector4(1, 1, 1, 0.8f));
     }
 

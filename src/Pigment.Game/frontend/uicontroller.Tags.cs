@@ -144,6 +144,12 @@ public partial class uicontroller
                 WorldSound(gw?.sm?.offToggle, 0.6f);
                 Partner(uip, tag)?.soundbuttonOff();
                 break;
+            case ui_options.ButtonTag:
+                // On the release, so the finger that opened the page is off the glass before it listens.
+                if (gw != null) WorldSound(gw.sm?.onToggle, 0.6f);
+                else PlayClip(nextsound);
+                ui_options.OpenOver(this);
+                break;
             case "focuspauseon":
                 WorldSound(gw?.sm?.onToggle, 0.6f);
                 Partner(uip, tag)?.focusbuttonOn();

@@ -58,6 +58,7 @@ public class blindobj : Component
     {
         init();
         if (!SavedProgress.SoundOnForLevelWorld(Runtime.Prefs)) soundon = false;
+        colourCue.On(this, colflag);
     }
 
     /// <summary>Registers with the world and starts blind.</summary>

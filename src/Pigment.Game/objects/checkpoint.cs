@@ -29,6 +29,9 @@ public class checkpoint : Component
     // Burst timing: the value of particletimer at which a particle appears, and where.
     static readonly (int t, int index)[] burst = { (41, 5), (37, 2), (31, 3), (25, 0), (13, 1), (9, 2), (7, 3) };
 
+    /// <summary>Particles one activation throws.</summary>
+    public static int BurstSize => burst.Length;
+
     public override void Awake()
     {
         var p = Transform.Position;

@@ -23,6 +23,7 @@ public class coltotem : Component
         hitRect = GetComponent<collider2>();
         if (hitRect != null) hitRect.colflag |= ColourTable.FromFlags(isblue, isgreen, ispink, ispurple, isred, isyellow);
         else Runtime.Log.Warning($"colour changer '{Name}' has no collision body; the player cannot touch it");
+        colourCue.On(this, ColourTable.FromFlags(isblue, isgreen, ispink, ispurple, isred, isyellow));
 
         var p = Transform.Position;
         splashpos.X += p.X + (isBrush ? 12f : -25f);

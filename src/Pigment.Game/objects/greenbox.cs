@@ -102,6 +102,7 @@ public class greenbox : Component
         if (!isChild && spr != null) spr.color = blindcolor;
         if (GetComponent<path>() != null || isChild) ResetPosOnBlind = false;
         colflag |= ColourTable.FromFlags(isblue, isgreen, ispink, ispurple, isred, isyellow);
+        colourCue.On(this, colflag);
 
         startpos = tr.Position;
         if (!isChild && gfx != null) blindspeed = gfx.image_speed;

@@ -133,6 +133,7 @@ public class Player : Component
         colCycleArray.Add(PUPIL_COLS[0]);
         colCycleIndex = 0;
         colHoldCount = COL_HOLD_DELAY;
+        pupilCue.On(plrpupil, PUPIL_COLS);
     }
 
     void fillpupilcols()
@@ -272,7 +273,9 @@ public class Player : Component
         {
             if (invulcounter < 1)
             {
-                death();
+                // A hazard cell has already killed the eye inside the move (and left this bit behind):
+                // dying again would play the generic death over its kind and count it twice.
+                if (state != DEATH) death();
                 Runtime.Log.Debug("quitting game");
             }
         }

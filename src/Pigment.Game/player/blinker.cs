@@ -161,8 +161,14 @@ public class blinker : Component
 
     void SetLidAlpha(float a)
     {
-        foreach (var r in new[] { topLidSpr, bottomLidSpr })
-            if (r != null) r.color = new Vector4(r.color.X, r.color.Y, r.color.Z, a);
+        // One lid after the other: an array of the two would be made at every blink.
+        SetAlpha(topLidSpr, a);
+        SetAlpha(bottomLidSpr, a);
+    }
+
+    static void SetAlpha(SpriteRenderer r, float a)
+    {
+        if (r != null) r.color = new Vector4(r.color.X, r.color.Y, r.color.Z, a);
     }
 
     void ShowLids(bool on)

@@ -33,6 +33,26 @@ public static class EffectPool
         return o;
     }
 
+    /// <summary>
+    /// Makes the scene's pool of the template hold at least <paramref name="count"/> effects before
+    /// play begins, so the first puff of a kind costs nothing either. Each is made (its creation
+    /// runs) and parked at once; its start runs when it first comes out.
+    /// </summary>
+    public static void Prewarm(Component from, ObjectTemplate template, int count)
+    {
+        if (template == null || count <= 0) return;
+        var free = FreeList(from.Scene, template);
+        // Room for every effect of the kind at once, so parking one never grows the stack.
+        free.EnsureCapacity(count);
+        for (int made = free.Count; made < count; made++)
+        {
+            var o = from.Runtime.Content.Instantiate(from.Scene, template);
+            var e = o.AddComponent<pooledEffect>();
+            e.Bind(free);
+            pooledEffect.GiveBack(o);
+        }
+    }
+
     /// <summary>Effects of the template waiting in the scene's pool.</summary>
     public static int Parked(Scene scene, ObjectTemplate template) => FreeList(scene, template).Count;
 

@@ -32,8 +32,13 @@ public class soundManager : Component
     /// <summary>Ended voices waiting to be played again.</summary>
     internal int ParkedVoices => parked.Count;
 
+    /// <summary>Looping effects held at once (pushing, a waterfall, a crusher or two), room made when the level starts.</summary>
+    const int LoopingRoom = 8;
+
     public override void Start()
     {
+        sounds.EnsureCapacity(LoopingRoom);
+        musics.EnsureCapacity(2);
         if (soundContainer == null) return;
         for (int i = 0; i < FirstVoices; i++)
         {

@@ -21,17 +21,34 @@ internal sealed class LevelBookkeeping
         if (block != null)
         {
             // Every entry: a block switched on twice is listed twice, and none may outlive the coin.
-            gw.activegbs.RemoveAll(b => b == block);
+            // (A loop, not a lambda: the lambda's captured block cost an object at every pickup.)
+            var active = gw.activegbs;
+            for (int i = active.Count - 1; i >= 0; i--)
+                if (active[i] == block) active.RemoveAt(i);
             gw.gbs.Remove(block);
         }
         gw.colliders.Remove(coin);
         coin.Object.Destroy();
-        gw.cam?.ui_coin?.sprfr?.setstring(
-            gw.coinscollected.ToString(CultureInfo.InvariantCulture) + "/" + gw.coinsmax.ToString(CultureInfo.InvariantCulture));
+        gw.cam?.ui_coin?.sprfr?.setstring(CoinLabel(gw.coinscollected));
         var sm = gw.sm;
         if (gw.coinscollected == gw.coinsmax) sm.playsound(sm.last_coin, false, LAST_COIN_VOLUME);
         else sm.playsound(sm.righteye_coin, false, COIN_VOLUME);
     }
+
+    string[] coinLabels = Array.Empty<string>();
+
+    /// <summary>Makes every text the coin counter can show in this level, so a pickup makes none.</summary>
+    public void PrepareCoinLabels()
+    {
+        coinLabels = new string[Math.Max(0, gw.coinsmax) + 1];
+        for (int i = 0; i < coinLabels.Length; i++) coinLabels[i] = MakeCoinLabel(i);
+    }
+
+    string CoinLabel(int collected) =>
+        collected >= 0 && collected < coinLabels.Length ? coinLabels[collected] : MakeCoinLabel(collected);
+
+    string MakeCoinLabel(int collected) =>
+        collected.ToString(CultureInfo.InvariantCulture) + "/" + gw.coinsmax.ToString(CultureInfo.InvariantCulture);
 
     public void touchCheckpoint(checkpoint chk)
     {

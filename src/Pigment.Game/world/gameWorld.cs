@@ -155,38 +155,15 @@ public class gameWorld : Component
 
     public override void Start()
     {
+        // What the level would otherwise make at its first puff, coin or checkpoint, made now.
+        LevelPrewarm.Run(this);
         audio.start();
-        AddColourCues();
         // The timer is always there and hides itself while its option is off, so switching it applies at once.
         if (Runtime.Content.HasTemplate(TimerTemplate))
             Runtime.Content.Instantiate(Scene, Runtime.Content.GetTemplate(TimerTemplate)).GetComponent<speedrunTimer>()?.attach(this);
     }
 
     public const string TimerTemplate = "ui_timer";
-
-    // Every object that carries a colour gets its cue; each shows only while the option is on.
-    void AddColourCues()
-    {
-        if (!File.Exists(Path.Combine(Runtime.Content.PathOf("sprites"), colourCue.Sheet + ".json"))) return;
-        foreach (var g in Runtime.FindObjectsOfType<greenbox>()) Cue(g.Object, g.colflag);
-        foreach (var b in Runtime.FindObjectsOfType<blindobj>()) Cue(b.Object, b.colflag);
-        foreach (var t in tot) Cue(t.Object, ColourTable.FromFlags(t.isblue, t.isgreen, t.ispink, t.ispurple, t.isred, t.isyellow));
-    }
-
-    void Cue(SceneObject o, int colour)
-    {
-        // Over the body where there is one, else over the picture: its pivot may sit at a corner.
-        var body = o.GetComponent<collider2>();
-        var sprite = o.GetComponent<Pigment.Engine.Rendering.SpriteRenderer>()?.sprite;
-        Vector2 size = new(25, 25), centre = Vector2.Zero;
-        if (body != null) (size, centre) = (new Vector2(body.width, body.height), new Vector2(body.x_offset, body.y_offset));
-        else if (sprite != null)
-        {
-            size = sprite.WorldSize;
-            centre = new Vector2((0.5f - sprite.Pivot.X) * size.X, (sprite.Pivot.Y - 0.5f) * size.Y);
-        }
-        colourCue.Attach(Runtime, o, colour, size.X, size.Y, centre);
-    }
 
     // The game-speed assist slows the fixed steps themselves, so play stays the same play, only slower;
     // times still count steps, so a slowed run reads as long as it would at full speed.

@@ -77,8 +77,11 @@ public sealed class SceneDrawer : IDisposable
 
         SpriteMask current = null;
         int currentStencil = 0;
-        foreach (var r in drawList.Items)
+        // By index: a foreach over the list's interface boxes its enumerator, 40 bytes a frame.
+        var items = drawList.Items;
+        for (int i = 0; i < items.Count; i++)
         {
+            var r = items[i];
             var mask = r.mask;
             if (mask != current)
             {

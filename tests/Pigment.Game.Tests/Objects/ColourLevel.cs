@@ -227,6 +227,23 @@ public sealed class ColourLevel : IDisposable
         return b;
     }
 
+    /// <summary>A spike tile in cell (col, row) whose hurt box fills the cell, of the given kind: a hazard cell, met by the tile pass.</summary>
+    public collider2 Spike(int col, int row, bool electric = false, bool fire = false)
+    {
+        var o = Scene.CreateObject($"spike{col},{row}");
+        o.Tag = "tile";
+        o.Position = new Vector3(25 * col, 25 * row, 0);
+        o.AddComponent<SpriteRenderer>();
+        o.AddComponent<spike>();
+        var b = o.AddComponent<collider2>();
+        b.x_offset = 12.5f;
+        b.y_offset = -12.5f;
+        b.width = b.height = 25;
+        b.isElectric = electric;
+        b.isFire = fire;
+        return b;
+    }
+
     public coin Coin(string name, float x, float y)
     {
         var o = Scene.CreateObject(name);

@@ -124,14 +124,25 @@ public class EyeColourTests
         Assert.Equal(1, e.L.LogCount("setting blind"));
     }
 
+    // A hazard body is met by the body pass; a hazard cell (a spike tile, a burning grill) by the
+    // tile pass, which kills at once and also leaves the contact bit that the player's own step
+    // reads: that must not kill the eye a second time, over the first death's kind and count.
     [Theory]
-    [InlineData(true, false, "deathelectric", "deaths.shocked")]
-    [InlineData(true, true, "deathelectric", "deaths.shocked")]
-    [InlineData(false, true, "deathburn", "deaths.toasted")]
-    [InlineData(false, false, "deathgeneric", null)]
-    public void A_hazard_death_plays_and_reports_its_kind_electric_first(bool electric, bool fire, string label, string award)
+    [InlineData(false, true, false, "deathelectric", "deaths.shocked")]
+    [InlineData(false, true, true, "deathelectric", "deaths.shocked")]
+    [InlineData(false, false, true, "deathburn", "deaths.toasted")]
+    [InlineData(false, false, false, "deathgeneric", null)]
+    [InlineData(true, true, false, "deathelectric", "deaths.shocked")]
+    [InlineData(true, true, true, "deathelectric", "deaths.shocked")]
+    [InlineData(true, false, true, "deathburn", "deaths.toasted")]
+    [InlineData(true, false, false, "deathgeneric", null)]
+    public void A_hazard_death_plays_and_reports_its_kind_electric_first_once(bool cell, bool electric, bool fire, string label, string award)
     {
-        using var e = new Eye(l => l.Hazard("hazard", 600, 13, electric, fire));
+        using var e = new Eye(l =>
+        {
+            if (cell) l.Spike(24, 1, electric, fire);
+            else l.Hazard("hazard", 600, 13, electric, fire);
+        });
 
         // Walking into it: a move meets the hazard's kind, standing still only its bits.
         e.At(570);

@@ -67,4 +67,30 @@ public class EffectPoolTests : IDisposable
         Assert.Equal(2, EffectPool.Parked(t.Scene, template));
         Assert.Equal(0, EffectPool.Parked(other, template));
     }
+
+    [Fact]
+    public void Puffs_made_ahead_wait_switched_off_and_the_first_ones_of_play_cost_no_allocation()
+    {
+        var host = t.Scene.CreateObject("coin").AddComponent<one_shot>();
+        var template = t.Runtime.Content.GetTemplate("coinpuff");
+        EffectPool.Prewarm(host, template, 2);
+        EffectPool.Prewarm(host, template, 2); // already there: nothing more is made
+        Assert.Equal(2, EffectPool.Parked(t.Scene, template));
+        var made = t.Scene.Roots.Where(o => o.Name == "coinpuff").ToList();
+        Assert.Equal(2, made.Count);
+        Assert.All(made, o => Assert.False(o.ActiveSelf));
+        Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var a = EffectPool.At(host, template, new Vector3(10, 20, -10));
+        var b = EffectPool.At(host, template, new Vector3(30, 20, -10));
+        Frames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(made.ToHashSet(), new HashSet<SceneObject> { a, b });
+        // They played through and went back, as puffs made during play do.
+        Assert.Equal(2, EffectPool.Parked(t.Scene, template));
+        Assert.Equal(2, t.Scene.Roots.Count(o => o.Name == "coinpuff"));
+    }
 }

@@ -199,6 +199,26 @@ public class SynthesizerTests : IDisposable
     }
 
     [Fact]
+    public void Effects_rendered_ahead_come_out_as_rendered_on_demand_and_a_broken_one_still_names_its_file()
+    {
+        var plain = Game();
+        var ahead = Game();
+        ahead.PrepareEffects();
+        foreach (var name in SoundManagerClips)
+            Assert.Equal(plain.Generate(name).Samples, ahead.Generate(name).Samples);
+
+        var audio = Path.Combine(temp, "audio");
+        Directory.CreateDirectory(audio);
+        var file = Path.Combine(audio, "bad.json");
+        File.WriteAllText(file, """{ "effect": { "layers": [ { "wave": "organ" } ] } }""");
+        var s = new ClipSynthesizer(audio, null, log);
+        s.PrepareEffects();
+        var e = Assert.Throws<ContentException>(() => s.Generate("bad"));
+        Assert.Contains(file, e.Message);
+        Assert.Contains("layers[0].wave", e.Message);
+    }
+
+    [Fact]
     public void The_game_gets_its_clips_through_the_content_library()
     {
         using var t = new PresentationRuntime();

@@ -62,7 +62,8 @@ public class TiledLevelTests
         Assert.Null(l.Scene.FindObject("coin2"));
         Assert.Equal(collider2.TOTEM, p.flag & collider2.TOTEM);
         Assert.Equal(collider2.RED, p.colflag);
-        Assert.Equal(2, l.Scene.Roots.Count(o => o.Name == "puff" && !o.IsDestroyed));
+        // Puffs come from a pool: the ones shown are out of it, the rest wait switched off.
+        Assert.Equal(2, l.Scene.Roots.Count(o => o.Name == "puff" && !o.IsDestroyed && o.ActiveSelf));
     }
 
     [Theory]

@@ -6,13 +6,17 @@ namespace Pigment.ArtGen;
 /// The colour cues drawn over coloured objects when the player asks for them, so no colour has
 /// to be told by its hue: for each of the six colours a badge with its shape ("blue" …) and a
 /// tileable pattern of its own ("blue_pattern" …): blue waves, green diagonals, pink dots,
-/// purple checks, red upright bars, yellow crosses. Ink on clear, laid over the colour.
+/// purple checks, red upright bars, yellow crosses. Ink on clear, laid over the colour. And the
+/// eye's pupil with its colour's shape as a large dark centre ("pupil_blue" …), light like the
+/// plain pupil so the renderer's tint still gives it its hue.
 /// </summary>
 public sealed class CueSheet : Sheet
 {
     public override string Name => "cues";
 
-    public const int Badge = 20, Tile = 25;
+    // The pattern tile is one cell of 25 units (2 pixels a unit); the game repeats it cell by cell.
+    public const int Badge = 20, Tile = 50, Pupil = 32;
+    const float Design = 25f;
 
     public override void Build(SheetBuilder b)
     {
@@ -26,6 +30,26 @@ public sealed class CueSheet : Sheet
             string name = info.Name;
             b.Frame(name + "_pattern", Tile, Tile, c => DrawPattern(c, name));
         }
+        foreach (var info in Palette.Colours)
+        {
+            var cue = info.Cue;
+            b.Frame("pupil_" + info.Name, Pupil, Pupil, c => DrawPupil(c, cue));
+        }
+    }
+
+    // The plain pupil's iris, but the centre is the colour's shape, big enough to read on an eye
+    // 40 units across, with a light rim so it stands off a dark tint too.
+    static void DrawPupil(SKCanvas c, Cue cue)
+    {
+        float cx = Pupil / 2f, cy = Pupil / 2f;
+        using var iris = Art.Circle(cx, cy, 11f);
+        Art.Shaded(c, iris, Palette.White, Palette.Grey4);
+        Art.Outline(c, iris, 1.8f);
+        var centre = new SKColor(0x1d, 0x1a, 0x26);
+        using var shape = CueShapes.Path(cue, cx, cy + (cue == Cue.Triangle ? 1f : 0f), 16f);
+        using (var rim = Art.Stroke(Palette.Alpha(Palette.White, 0.9f), 2.6f)) c.DrawPath(shape, rim);
+        using (var fill = Art.Fill(centre)) c.DrawPath(shape, fill);
+        Art.Shine(c, cx - 5.5f, cy - 6f, 2.2f, 1.7f, 0.9f);
     }
 
     static void DrawBadge(SKCanvas c, Cue cue)
@@ -40,11 +64,20 @@ public sealed class CueSheet : Sheet
     /// <summary>The pattern of a colour, drawn so the tile repeats without seams.</summary>
     public static void DrawPattern(SKCanvas c, string colour)
     {
+        c.Save();
+        c.Scale(Tile / Design);
+        DrawPatternCell(c, colour);
+        c.Restore();
+    }
+
+    // Laid out on a 25 x 25 cell.
+    static void DrawPatternCell(SKCanvas c, string colour)
+    {
         var ink = new SKColor(Palette.Ink.Red, Palette.Ink.Green, Palette.Ink.Blue, 0x70);
         using var line = Art.Stroke(ink, 3f);
         line.StrokeCap = SKStrokeCap.Butt;
         using var dot = Art.Fill(ink);
-        const float T = Tile;
+        const float T = Design;
         switch (colour)
         {
             case "blue":

@@ -69,10 +69,44 @@ public sealed class ClipSynthesizer
             var root = new SynthJson(file, "", SynthJson.ParseFile(file));
             if (root.Has("effect"))
             {
+                // Rendered ahead on another thread (waited for if still going); one that failed
+                // there is rendered again here, so its error names the file.
+                if (effects.TryGetValue(name, out var ahead))
+                {
+                    try
+                    {
+                        if (ahead.Result is { } samples) return new AudioClip(name, samples, 1, SampleRate);
+                    }
+                    catch (AggregateException) { }
+                }
                 var def = EffectDefinition.Read(root.Child("effect"));
                 return new AudioClip(name, EffectSynth.Render(def, SampleRate), 1, SampleRate);
             }
             return GenerateMusic(name, file, text, MusicDefinition.Read(root.Child("music")));
+        }
+    }
+
+    // Effects rendered ahead, by name; their samples are shared by every clip made of them, which only read them.
+    readonly Dictionary<string, Task<float[]>> effects = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts rendering every effect on the thread pool, so the first level's load (which asks for
+    /// each of them) finds them made instead of rendering them one after another itself.
+    /// </summary>
+    public void PrepareEffects()
+    {
+        lock (gate)
+        {
+            foreach (var (name, file) in Index())
+            {
+                // Effects are named after their file; the other names are music tracks.
+                if (effects.ContainsKey(name) || name != Path.GetFileNameWithoutExtension(file)) continue;
+                effects[name] = Task.Run(() =>
+                {
+                    var root = new SynthJson(file, "", SynthJson.ParseFile(file));
+                    return root.Has("effect") ? EffectSynth.Render(EffectDefinition.Read(root.Child("effect")), SampleRate) : null;
+                });
+            }
         }
     }
 
