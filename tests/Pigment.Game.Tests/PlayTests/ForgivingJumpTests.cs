@@ -28,6 +28,7 @@ public class ForgivingJumpTests(Xunit.Abstractions.ITestOutputHelper output)
         { "level9", "colour_level9.jsonl", 4, Runs / 10 },
         { "level10", "colour_level10.jsonl", 3, Runs / 10 },
         { "level11", "colour_level11.jsonl", 3, Runs / 10 },
+        { "level12", "colour_level12.jsonl", 3, Runs / 10 },
         { "level13", "colour_level13.jsonl", 3, Runs / 10 },
         { "level14", "colour_level14.jsonl", 2, Runs / 5 },
         { "level15", "colour_level15.jsonl", 2, Runs / 5 },
