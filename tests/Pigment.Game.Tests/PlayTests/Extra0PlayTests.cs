@@ -9,14 +9,12 @@ using Player = Pigment.Game.Player.Player;
 /// </summary>
 public class Extra0PlayTests
 {
-    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
-
     [Theory]
     [InlineData("extra0_high.jsonl", true)]
     [InlineData("extra0_low.jsonl", false)]
     public void Leaving_high_or_low_earns_its_own_achievement_and_only_that(string file, bool high)
     {
-        var rec = ColourRoute.Replay("Extra0", file, high ? Extra0Routes.High : Extra0Routes.Low, 4000, Exited);
+        var rec = ColourRoute.Replay("Extra0", file, high ? Extra0Routes.High : Extra0Routes.Low, 4000, LevelRun.Exited);
         using var run = new PlayRun();
         // The gallery opens after the ending, with every level open.
         run.Runtime.Prefs.SetInt("levelsunlocked", 21);

@@ -1,4 +1,3 @@
-using Pigment.Engine.Storage;
 using Pigment.Game.Tests.Frontend;
 
 namespace Pigment.Game.Tests.PlayTests;
@@ -10,51 +9,38 @@ using Player = Pigment.Game.Player.Player;
 /// </summary>
 public class Level12PlayTests
 {
-    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
-
-    sealed class Outcome
+    /// <summary>Crushers the eye was under while they were solid, and crushers seen striking.</summary>
+    sealed class Crossings
     {
-        public int Deaths, StepOfExit = -1;
-        public gameWorld World;
-        public PreferenceStore Saved;
-        /// <summary>Crushers the eye was under while they were solid, and crushers seen striking.</summary>
         public readonly HashSet<string> Passed = new(), Struck = new();
     }
 
-    static Outcome Run(PlayRun run, string file, ColourRoute.Leg[] route)
+    static (LevelRun Run, Crossings Crushers) Run(PlayRun run, string file, ColourRoute.Leg[] route)
     {
-        var rec = ColourRoute.Replay("level12", file, route, 6000, Exited);
-        var o = new Outcome();
-        bool dead = false;
+        var seen = new Crossings();
         var lastNode = new Dictionary<path, int>();
-        ColourRoute.Play(run, rec, i =>
+        var o = LevelRun.Replay(run, "level12", file, route, _ =>
         {
             var p = run.Player;
-            bool dying = p.state == Player.DEATH && p.deathstate != Player.EXITLEVEL;
-            if (dying && !dead) o.Deaths++;
-            dead = dying;
-            if (o.StepOfExit < 0 && p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL) o.StepOfExit = i;
             foreach (var c in run.Runtime.FindObjectsOfType<crusher>())
             {
                 var pth = c.pth;
                 bool solid = c.blnd.state == blindobj.VISIBLE;
                 // Under the head: the eye's body inside the head's width while the head is solid.
-                if (solid && Math.Abs(p.hitRect.x - c.hitRect.x) < c.hitRect.width / 2 && p.hitRect.y < c.hitRect.y) o.Passed.Add(c.Name);
+                if (solid && Math.Abs(p.hitRect.x - c.hitRect.x) < c.hitRect.width / 2 && p.hitRect.y < c.hitRect.y) seen.Passed.Add(c.Name);
                 // A strike is the loop closing on screen with the colour on: the shake and the thud.
-                if (lastNode.TryGetValue(pth, out int was) && was != 0 && pth.nodecur == 0 && pth.shakeactive && solid) o.Struck.Add(c.Name);
+                if (lastNode.TryGetValue(pth, out int was) && was != 0 && pth.nodecur == 0 && pth.shakeactive && solid) seen.Struck.Add(c.Name);
                 lastNode[pth] = pth.nodecur;
             }
-        });
-        o.World = run.Runtime.FindObjectOfType<gameWorld>();
-        o.Saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
-        return o;
+        }, steps: 6000);
+        return (o, seen);
     }
 
     [Fact]
     public void The_all_coin_run_goes_under_every_crusher_between_its_strikes_and_banks_all_sixteen_coins_in_fifty_seconds()
     {
         using var run = new PlayRun();
-        var o = Run(run, "colour_level12.jsonl", Level12Routes.AllCoins);
+        var (o, seen) = Run(run, "colour_level12.jsonl", Level12Routes.AllCoins);
 
         Assert.Equal(0, o.Deaths);
         Assert.True(o.StepOfExit >= 50 * 60, $"the all-coin run reaches the exit after {o.StepOfExit / 60.0:0.0} s");
@@ -67,15 +53,15 @@ public class Level12PlayTests
         Assert.Equal(collider2.RED | collider2.YELLOW, o.World.colsactive);
         var crushers = run.Runtime.FindObjectsOfType<crusher>().Select(c => c.Name).ToHashSet();
         Assert.True(crushers.Count >= 18, $"{crushers.Count} crushers");
-        Assert.Empty(crushers.Except(o.Passed));
-        Assert.Empty(crushers.Except(o.Struck));
+        Assert.Empty(crushers.Except(seen.Passed));
+        Assert.Empty(crushers.Except(seen.Struck));
     }
 
     [Fact]
     public void The_finish_run_leaves_the_coin_over_the_start_and_opens_the_next_level_without_banking()
     {
         using var run = new PlayRun();
-        var o = Run(run, "level12_finish.jsonl", Level12Routes.Finish);
+        var (o, _) = Run(run, "level12_finish.jsonl", Level12Routes.Finish);
 
         Assert.Equal(0, o.Deaths);
         Assert.True(o.StepOfExit > 0, "the run never reached the exit");

@@ -6,14 +6,12 @@ using Player = Pigment.Game.Player.Player;
 /// <summary>Recorded runs through Smelter: colours taken, washed out by rains and taken again.</summary>
 public class Level18PlayTests
 {
-    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
-
     [Theory]
     [InlineData("colour_level18.jsonl", true)]
     [InlineData("level18_finish.jsonl", false)]
     public void The_rains_wash_the_colours_the_changers_give_them_back_and_the_exit_saves_the_level(string file, bool allCoins)
     {
-        var rec = ColourRoute.Replay("level18", file, allCoins ? Level18Routes.AllCoins : Level18Routes.Finish, 6000, Exited);
+        var rec = ColourRoute.Replay("level18", file, allCoins ? Level18Routes.AllCoins : Level18Routes.Finish, 6000, LevelRun.Exited);
         using var run = new PlayRun();
         bool died = false;
         int washes = 0, last = 0, exitStep = -1, hottest = 0;

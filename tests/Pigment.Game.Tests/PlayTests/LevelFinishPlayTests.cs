@@ -6,8 +6,6 @@ using Player = Pigment.Game.Player.Player;
 /// <summary>Recorded runs that finish each forest level the short way, replayed headless.</summary>
 public class LevelFinishPlayTests
 {
-    static bool Exited(Player p) => p.state == Player.DEATH && p.deathstate == Player.EXITLEVEL && p.exittimer < 0;
-
     [Theory]
     [InlineData(1, 7)]
     [InlineData(2, 8)]
@@ -17,7 +15,7 @@ public class LevelFinishPlayTests
     public void The_short_run_reaches_the_exit_unlocks_the_next_level_and_banks_nothing(int level, int coins)
     {
         var scene = "level" + level;
-        var rec = ColourRoute.Replay(scene, scene + "_finish.jsonl", ColourLevelRoutes.FinishFor(scene), 4000, Exited);
+        var rec = ColourRoute.Replay(scene, scene + "_finish.jsonl", ColourLevelRoutes.FinishFor(scene), 4000, LevelRun.Exited);
         using var run = new PlayRun();
         bool died = false;
         ColourRoute.Play(run, rec, _ => died |= run.Player.state == Player.DEATH && run.Player.deathstate != Player.EXITLEVEL);
