@@ -195,4 +195,22 @@ public class LevelSelectTests
         Assert.All(ls.uic.buttons, b => Assert.False(b.spr.Enabled));
         Assert.True(Menu.RunUntilScene(run, "level1", 600));
     }
+
+    [Fact]
+    public void Every_level_button_shows_its_levels_name_under_it_locked_or_open_and_the_name_leaves_with_the_button()
+    {
+        using var run = new PlayRun();
+        var ls = Open(run, Unlocked(3));
+        for (int i = 0; i < levelSelect.Levels; i++)
+        {
+            var label = ls.levelButtons[i].Object.FindChild("levelname")?.GetComponent<levelNameLabel>();
+            Assert.NotNull(label);
+            Assert.Equal("name_level" + (i + 1), label.spr.sprite.Name);
+            Assert.True(label.spr.Enabled);
+        }
+        Menu.TapButton(run, ls.uic, 0);
+        Assert.True(run.Runner.RunUntil(() => !ls.levelButtons[0].spr.Enabled, 60));
+        run.Runner.Run(1);
+        Assert.All(ls.levelButtons, b => Assert.False(b.Object.FindChild("levelname").GetComponent<levelNameLabel>().spr.Enabled));
+    }
 }
