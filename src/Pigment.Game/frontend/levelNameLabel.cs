@@ -3,6 +3,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
+using Pigment.Game.Presentation;
 
 namespace Pigment.Game.Frontend;
 
@@ -21,7 +22,7 @@ public class levelNameLabel : Component
     internal SpriteRenderer spr;
 
     /// <summary>Puts each level's name under its button; without the plates' sheet the buttons keep their numbers alone.</summary>
-    public static void AddTo(uiButton[] levelButtons, EngineRuntime runtime, Scene scene)
+    public static void AddTo(uiButton[] levelButtons, EngineRuntime runtime)
     {
         for (int i = 0; i < levelButtons.Length; i++)
         {
@@ -35,14 +36,10 @@ public class levelNameLabel : Component
                 runtime.Log.Warning($"level select: no level names under the buttons ({e.Message})");
                 return;
             }
-            var o = scene.CreateObject("levelname", b.Object);
-            o.LocalPosition = Below;
-            o.Transform.LocalScale = new Vector3(Scale, Scale, 1);
-            var label = o.AddComponent<levelNameLabel>();
+            var r = SpriteChild.Make(b.Object, "levelname", name, Below, new Vector3(Scale, Scale, 1), (b.spr?.sortingOrder ?? 20) + 1);
+            var label = r.Object.AddComponent<levelNameLabel>();
             label.button = b;
-            label.spr = o.AddComponent<SpriteRenderer>();
-            label.spr.sprite = name;
-            label.spr.sortingOrder = (b.spr?.sortingOrder ?? 20) + 1;
+            label.spr = r;
         }
     }
 

@@ -67,7 +67,7 @@ public class levelSelect : Component
             throw new ContentException($"scene '{Scene.Name}': levelSelect on '{Name}' needs {Levels + Cutscenes} buttons (levels, then cutscenes); the menu has {uic.buttons.Count}");
         for (int i = 0; i < Levels; i++) levelButtons[i] = uic.buttons[i];
         for (int i = 0; i < Cutscenes; i++) cutsceneButtons[i] = uic.buttons[Levels + i];
-        levelNameLabel.AddTo(levelButtons, Runtime, Scene);
+        levelNameLabel.AddTo(levelButtons, Runtime);
         InitialState();
     }
 

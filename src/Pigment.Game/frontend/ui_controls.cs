@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Input;
 using Pigment.Engine.Rendering;
+using Pigment.Game.Presentation;
 
 namespace Pigment.Game.Frontend;
 using TextLine = Pigment.Game.Services.TextLine;
@@ -139,15 +140,6 @@ public partial class ui_controls : Component
         return t;
     }
 
-    SpriteRenderer Sprite(Vector3 at, Sprite sprite, int order, Vector3 scale)
-    {
-        if (sprite == null) return null;
-        var o = Scene.CreateObject(sprite.Name, Object);
-        o.LocalPosition = at;
-        o.LocalScale = scale;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = order;
-        return r;
-    }
+    SpriteRenderer Sprite(Vector3 at, Sprite sprite, int order, Vector3 scale) =>
+        SpriteChild.Make(Object, sprite?.Name, sprite, at, scale, order);
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
+using Pigment.Game.Presentation;
 
 namespace Pigment.Game.Frontend;
 using TextLine = Pigment.Game.Services.TextLine;
@@ -90,13 +91,6 @@ public class ui_scores : Component
         return f;
     }
 
-    void Sprite(Vector3 at, Sprite sprite, int order, Vector3 scale)
-    {
-        var o = Scene.CreateObject(sprite.Name, Object);
-        o.LocalPosition = at;
-        o.LocalScale = scale;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = order;
-    }
+    void Sprite(Vector3 at, Sprite sprite, int order, Vector3 scale) =>
+        SpriteChild.Make(Object, sprite.Name, sprite, at, scale, order);
 }

@@ -80,24 +80,12 @@ public class colourCue : Component
             for (int c = 0; c < cols; c++)
             {
                 var at = new Vector3(-width / 2 + (c + 0.5f) * cw, -height / 2 + (r + 0.5f) * ch, 0);
-                var part = Part(o, "pattern", pattern, at, new Vector3(cw / tile.X, ch / tile.Y, 1), PatternOrder);
+                var part = SpriteChild.Make(o, "pattern", pattern, at, new Vector3(cw / tile.X, ch / tile.Y, 1), PatternOrder);
                 if (part != null) cue.patterns.Add(part);
             }
-        cue.badge = Part(o, "badge", sheet.Find(name), Vector3.Zero, Vector3.One, BadgeOrder);
+        cue.badge = SpriteChild.Make(o, "badge", sheet.Find(name), Vector3.Zero, Vector3.One, BadgeOrder);
         cue.Refresh();
         return cue;
-    }
-
-    static SpriteRenderer Part(SceneObject parent, string name, Sprite sprite, Vector3 at, Vector3 scale, int order)
-    {
-        if (sprite == null) return null;
-        var o = parent.Scene.CreateObject(name, parent);
-        o.LocalPosition = at;
-        o.LocalScale = scale;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.sortingOrder = order;
-        return r;
     }
 
     /// <summary>Whether the cue is drawn now.</summary>

@@ -1,5 +1,3 @@
-using Pigment.Engine.Storage;
-
 namespace Pigment.Game.Tests.PlayTests;
 using Player = Pigment.Game.Player.Player;
 
@@ -11,16 +9,7 @@ public class ColourLevelPlayTests
 
     static void AssertFinishedWithEveryCoin(PlayRun run, LevelRun o, int level, int coins)
     {
-        Assert.False(o.Died);
-        Assert.Equal(coins, o.World.coinsmax);
-        Assert.Equal(coins, o.World.coinscollected);
-        Assert.Equal($"{coins}/{coins}", o.World.cam.ui_coin.sprfr.str);
-        Assert.True(o.StepOfExit > 0, "the run never reached the exit");
-        Assert.True(o.Player.hitRect.grounded);
-        // What the exit saved, read back from the file as the next run of the game would.
-        var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
-        Assert.Equal(level + 1, saved.GetInt("levelsunlocked"));
-        Assert.Equal(coins, saved.GetInt("levelcoins" + level));
+        o.AssertFinished(level, coins, coins);
         // The exit's last act is to put up the end-of-level plate, with the level's tally.
         var plate = run.Runtime.FindObjectOfType<endlevelPlate>();
         Assert.NotNull(plate);

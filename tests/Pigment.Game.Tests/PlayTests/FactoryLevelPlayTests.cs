@@ -1,5 +1,3 @@
-using Pigment.Engine.Storage;
-
 namespace Pigment.Game.Tests.PlayTests;
 using Player = Pigment.Game.Player.Player;
 
@@ -24,7 +22,7 @@ public class FactoryLevelPlayTests
         Assert.False(o.Died);
         Assert.True(o.StepOfExit >= MinimumSteps, $"the run reaches the exit after {o.StepOfExit} steps");
         Assert.Equal((coins, coins), (o.World.coinscollected, o.World.coinsmax));
-        var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
+        var saved = o.Saved;
         Assert.Equal(level + 1, saved.GetInt("levelsunlocked"));
         Assert.Equal(coins, saved.GetInt("levelcoins" + level));
         var plate = run.Runtime.FindObjectOfType<endlevelPlate>();
@@ -43,7 +41,7 @@ public class FactoryLevelPlayTests
         Assert.False(o.Died);
         Assert.True(o.StepOfExit > 0, "the run never reached the exit");
         Assert.Equal(coins, o.World.coinscollected);
-        var saved = new PreferenceStore(run.Runtime.Prefs.DataDir, null);
+        var saved = o.Saved;
         Assert.Equal(level + 1, saved.GetInt("levelsunlocked"));
         Assert.Equal(0, saved.GetInt("levelcoins" + level));
     }

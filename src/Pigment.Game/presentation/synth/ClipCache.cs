@@ -29,36 +29,33 @@ internal sealed class ClipCache
     string PathFor(string name) =>
         Path.Combine(folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(name)))[..32] + ".pcm");
 
-    public float[] TryRead(string name, byte[] key, out int channels)
-    {
-        channels = 0;
-        if (folder == null) return null;
-        var path = PathFor(name);
-        try
+    public float[] TryRead(string name, byte[] key, out int channels) =>
+        Read(name, key, out channels, warn: true, (f, count) =>
         {
-            if (!File.Exists(path)) return null;
-            using var f = File.OpenRead(path);
-            using var r = new BinaryReader(f);
-            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return null;
-            if (!r.ReadBytes(key.Length).AsSpan().SequenceEqual(key)) return null;
-            channels = r.ReadInt32();
-            long count = r.ReadInt64();
-            if (channels is not (1 or 2) || count < 0 || count != (f.Length - f.Position) / 4) return null;
             var samples = new float[count];
-            var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
-            f.ReadExactly(bytes);
-            if (!BitConverter.IsLittleEndian) return null;
+            f.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
             return samples;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
-        {
-            log?.Warning($"{path}: cached sound unreadable, rendering it again ({e.Message})");
-            return null;
-        }
-    }
+        });
 
     /// <summary>As <see cref="TryRead"/>, the samples turned into 16-bit ones as they are read, so no float copy is held.</summary>
-    public short[] TryRead16(string name, byte[] key, out int channels)
+    public short[] TryRead16(string name, byte[] key, out int channels) =>
+        Read(name, key, out channels, warn: false, (f, count) =>
+        {
+            var result = new short[count];
+            var chunk = new float[1 << 14];
+            var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(chunk.AsSpan());
+            for (long done = 0; done < count;)
+            {
+                int n = (int)Math.Min(chunk.Length, count - done);
+                f.ReadExactly(bytes[..(n * 4)]);
+                ToPcm16(chunk.AsSpan(0, n), result.AsSpan((int)done, n));
+                done += n;
+            }
+            return result;
+        });
+
+    // The file's header checked against the definition's key; `samples` reads the count of floats that follow.
+    T[] Read<T>(string name, byte[] key, out int channels, bool warn, Func<Stream, long, T[]> samples)
     {
         channels = 0;
         if (folder == null || !BitConverter.IsLittleEndian) return null;
@@ -73,21 +70,13 @@ internal sealed class ClipCache
             channels = r.ReadInt32();
             long count = r.ReadInt64();
             if (channels is not (1 or 2) || count < 0 || count != (f.Length - f.Position) / 4) return null;
-            var result = new short[count];
-            var chunk = new float[1 << 14];
-            var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(chunk.AsSpan());
-            for (long done = 0; done < count;)
-            {
-                int n = (int)Math.Min(chunk.Length, count - done);
-                f.ReadExactly(bytes[..(n * 4)]);
-                ToPcm16(chunk.AsSpan(0, n), result.AsSpan((int)done, n));
-                done += n;
-            }
-            return result;
+            return samples(f, count);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
-            log?.Info($"{path}: cached sound unreadable, rendering it again ({e.Message})");
+            string line = $"{path}: cached sound unreadable, rendering it again ({e.Message})";
+            if (warn) log?.Warning(line);
+            else log?.Info(line);
             return null;
         }
     }
