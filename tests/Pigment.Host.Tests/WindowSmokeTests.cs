@@ -41,7 +41,7 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
     /// the first run too, so the next start can compile it ahead; closing by a stop signal writes it.
     /// </summary>
     [Fact]
-    public void APlayersWindowLeavesItsStartUpCompileRecordInTheDataFolder()
+    public async Task APlayersWindowLeavesItsStartUpCompileRecordInTheDataFolder()
     {
         if (fx.Display.Display == null) Assert.Fail(fx.Display.Problem);
         var data = Path.Combine(fx.NewFolder("jit-profile"), "data", "first-run");
@@ -52,11 +52,11 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
         while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene loaded")) && !p.HasExited && clock.Elapsed.TotalSeconds < 60)
             Thread.Sleep(50);
         Thread.Sleep(1000);
-        Assert.False(p.HasExited, p.HasExited ? stderr.Result : "");
+        Assert.False(p.HasExited, p.HasExited ? await stderr : "");
         Assert.Equal(0, kill(p.Id, 15));
         bool ended = p.WaitForExit(20_000);
         if (!ended) p.Kill(entireProcessTree: true);
-        Assert.True(ended, stderr.Result);
+        Assert.True(ended, await stderr);
         Assert.True(new FileInfo(Path.Combine(data, JitProfile.FileName)) is { Exists: true, Length: > 0 }, File.ReadAllText(log));
     }
 
