@@ -12,8 +12,12 @@ public abstract class ServiceScreen : Component
     /// <summary>Screens draw over everything of the game.</summary>
     public const int Order = 900;
 
-    /// <summary>Frame in which the screen opened: the press that opened it must not also close it.</summary>
-    protected long openedFrame;
+    /// <summary>
+    /// The input the screen opened on: the press that opened it must not also close it. Menus
+    /// act in the fixed step, before the frame's updates that read the same input again, so it
+    /// is the input fed, not the frame counted, that tells a new press from the opening one.
+    /// </summary>
+    long openedInput;
 
     protected static T Create<T>(EngineRuntime runtime, string name) where T : ServiceScreen, new()
     {
@@ -22,7 +26,7 @@ public abstract class ServiceScreen : Component
         var o = scene.CreateObject(name, cam?.Object);
         o.LocalPosition = new Vector3(0, 0, -0.5f);
         var screen = o.AddComponent<T>();
-        screen.openedFrame = runtime.Time.FrameCount;
+        screen.openedInput = runtime.Input.Version;
         screen.AddSprite(o, "panel", Vector3.Zero, Order);
         return screen;
     }
@@ -37,7 +41,7 @@ public abstract class ServiceScreen : Component
         return r;
     }
 
-    protected bool JustOpened => Runtime.Time.FrameCount == openedFrame;
+    protected bool JustOpened => Runtime.Input.Version == openedInput;
 
     /// <summary>World point of the first touch that began in this frame, if any.</summary>
     protected bool TouchBegan(out Vector3 world)
