@@ -213,6 +213,27 @@ public class LevelSelectTests
         run.Runner.Run(1);
         Assert.All(ls.levelButtons, b => Assert.False(b.Object.FindChild("levelname").GetComponent<levelNameLabel>().spr.Enabled));
     }
+    [Fact]
+    public void No_buttons_focus_ring_runs_through_a_level_name()
+    {
+        using var run = new PlayRun();
+        var ls = Open(run, Unlocked(20));
+        var menu = ls.uic;
+        for (int l = 0; l < levelSelect.Levels; l++)
+        {
+            var (min, max) = ls.levelButtons[l].Object.FindChild("levelname").GetComponent<levelNameLabel>().spr.WorldBounds();
+            for (int i = 0; i < menu.buttons.Count; i++)
+            {
+                var ring = menu.buttons[i].focusring;
+                if (ring == null) continue;
+                var c = menu.ButtonCentre(i);
+                var half = ring.WorldSize / 2;
+                bool crosses = c.X - half.X < max.X && c.X + half.X > min.X && c.Y - half.Y < max.Y && c.Y + half.Y > min.Y;
+                Assert.False(crosses, $"the ring of button {i} ({menu.buttons[i].tag}) crosses the name of level {l + 1}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("help", "menu_help")]
     [InlineData("controls", "menu_controls")]
