@@ -20,6 +20,9 @@ public class ui_options : Component
     public const string ButtonTag = "options";
     public const int SortingOrder = 60;
     const float LineStep = 20f;
+    // The block sits this far below the middle of the view, so its header stays clear of the
+    // title at the top of the menu it lies over.
+    const float Drop = 14f;
 
     internal OptionsList list;
     internal int selected;
@@ -89,7 +92,7 @@ public class ui_options : Component
             r.color = new Vector4(0, 0, 0, 0.85f);
             r.sortingOrder = SortingOrder - 1;
         }
-        float top = (list.entries.Count - 1) * LineStep / 2f;
+        float top = (list.entries.Count - 1) * LineStep / 2f - Drop;
         TextLine.Create(Object, "OPTIONS", new Vector3(0, top + 30, 0), true, SortingOrder, new Vector4(1, 0.9f, 0.4f, 1));
         for (int i = 0; i < list.entries.Count; i++)
             lines.Add(TextLine.Create(Object, "", new Vector3(0, top - i * LineStep, 0), true, SortingOrder, Vector4.One));
