@@ -26,7 +26,8 @@ public static class Child
         {
             var options = CommandLine.Parse(new[] { "--scene", "level1", "--data-dir", Path.Combine(work, "data") });
             Trace("main");
-            // As the host's Main does it: the engine starts beside the window's native set-up.
+            // As the host's Main does it: the compile profile, then the engine beside the window's native set-up.
+            JitProfile.Start(options);
             var pigment = new PigmentGame(options, Task.Run(() =>
             {
                 var started = HostSession.Start(options);

@@ -22,15 +22,18 @@ public sealed class Runner
     }
 
     /// <summary>
-    /// Built, the children run under dotnet as this run does (the code compiled as it runs);
-    /// published (self-contained, ReadyToRun, as the game ships), they are this executable.
+    /// The children are started as this run was: through its own executable (published, or the
+    /// launcher `dotnet run` uses) or under `dotnet exec`.
     /// </summary>
-    public static bool Published =>
+    static bool OwnExecutable =>
         Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) != "dotnet";
+
+    /// <summary>Published self-contained (ReadyToRun, as the game ships): the runtime sits beside the benchmark.</summary>
+    public static bool Published => File.Exists(Path.Combine(AppContext.BaseDirectory, "System.Private.CoreLib.dll"));
 
     public static string BuildKind => Published
         ? "published build (self-contained, ReadyToRun, as the game ships; the bare window alike)"
-        : "built (dotnet exec: code compiled as it runs; the bare window alike)";
+        : "built (code compiled as it runs; the bare window alike)";
 
     public int CapturedSprites => File.Exists(capture) ? File.ReadLines(capture).Count() - 1 : 0;
 
@@ -39,8 +42,8 @@ public sealed class Runner
     {
         var work = warm ? warmData : Path.Combine(dir, $"cold{cold++}");
         Directory.CreateDirectory(work);
-        var psi = new ProcessStartInfo(Published ? Environment.ProcessPath : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!Published)
+        var psi = new ProcessStartInfo(OwnExecutable ? Environment.ProcessPath : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!OwnExecutable)
         {
             psi.ArgumentList.Add("exec");
             psi.ArgumentList.Add(typeof(Runner).Assembly.Location);

@@ -31,4 +31,10 @@ public sealed class HostOptions
     /// <summary>PNG of the whole level at its start (review tool); AllColours turns every colour on first.</summary>
     public string Overview;
     public bool AllColours;
+
+    /// <summary>The saves, log and caches: --data-dir, or the player's own folder.</summary>
+    public string DataFolder => DataDir != null ? Path.GetFullPath(DataDir) : Engine.EngineOptions.DefaultDataDir();
+
+    /// <summary>A window a player plays in: not headless, nothing recorded, replayed or photographed.</summary>
+    public bool PlayersWindow => !Headless && Screenshot == null && Overview == null && Replay == null && Record == null;
 }

@@ -27,7 +27,7 @@ public sealed class HostSession : IDisposable
     public static HostSession Start(HostOptions o, Action<Log> logReady = null)
     {
         var content = ContentLocator.Find(o.Content, Environment.CurrentDirectory, AppContext.BaseDirectory);
-        var dataDir = o.DataDir != null ? Path.GetFullPath(o.DataDir) : EngineOptions.DefaultDataDir();
+        var dataDir = o.DataFolder;
         // A replay brings its own seed and scene, so the run repeats the recorded one.
         InputRecording replay;
         try { replay = o.Replay != null ? ReadReplay(o.Replay) : null; }
@@ -75,7 +75,7 @@ public sealed class HostSession : IDisposable
                 Console.Error.WriteLine($"pigment: warning: {warning}");
             }
             var scene = o.Scene ?? replay?.Scene ?? FirstPlayableScene(runtime, content);
-            if (!o.Headless && o.Screenshot == null && o.Overview == null && replay == null && o.Record == null)
+            if (o.PlayersWindow)
             {
                 // A player's window: the first scene loads while the window and its GL context are
                 // made, and the window's first frame waits for it (AwaitFirstScene).

@@ -62,6 +62,7 @@ public static class Program
     /// <summary>The window: the engine starts on another thread while the window's native set-up runs here.</summary>
     static int RunWindow(HostOptions options, StopSignals stop)
     {
+        JitProfile.Start(options);
         var starting = Task.Run(() => HostSession.Start(options, stop.UseLog));
         PigmentGame game;
         try

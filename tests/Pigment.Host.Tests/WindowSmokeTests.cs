@@ -31,8 +31,37 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeFixture>
         Assert.True(File.Exists(shot), r.ToString());
         var log = File.ReadAllText(Path.Combine(dir, "data", "pigment.log"));
         Assert.Single(log.Split('\n'), l => l.Contains("no audio device, running silent"));
+        // A run that must repeat records no start-up of its own.
+        Assert.False(File.Exists(Path.Combine(dir, "data", JitProfile.FileName)));
         return new Screen(shot);
     }
+
+    /// <summary>
+    /// A player's window keeps the record of what its start compiled in the data folder, made on
+    /// the first run too, so the next start can compile it ahead; closing by a stop signal writes it.
+    /// </summary>
+    [Fact]
+    public async Task APlayersWindowLeavesItsStartUpCompileRecordInTheDataFolder()
+    {
+        if (fx.Display.Display == null) Assert.Fail(fx.Display.Problem);
+        var data = Path.Combine(fx.NewFolder("jit-profile"), "data", "first-run");
+        using var p = HostProcess.Start(new[] { "--content", fx.Content, "--data-dir", data, "--scene", "Smoke", "--window", "320x180" }, fx.Display.Display);
+        var stderr = p.StandardError.ReadToEndAsync();
+        var log = Path.Combine(data, "pigment.log");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("scene loaded")) && !p.HasExited && clock.Elapsed.TotalSeconds < 60)
+            Thread.Sleep(50);
+        Thread.Sleep(1000);
+        Assert.False(p.HasExited, p.HasExited ? await stderr : "");
+        Assert.Equal(0, kill(p.Id, 15));
+        bool ended = p.WaitForExit(20_000);
+        if (!ended) p.Kill(entireProcessTree: true);
+        Assert.True(ended, await stderr);
+        Assert.True(new FileInfo(Path.Combine(data, JitProfile.FileName)) is { Exists: true, Length: > 0 }, File.ReadAllText(log));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     [Fact]
     public void TintMirrorMaskTilesAndCameraChildDrawWhereTheEngineSays()
