@@ -97,7 +97,11 @@ public class enm_flying : Component
         if (Object.IsDestroyed || Object.IsRetired) return;
         if (deathParticleTemplate != null)
         {
-            var fx = EffectPool.At(this, deathParticleTemplate, tr.Position);
+            // A ball bursts again and again into a silent puff, which comes from the pool; a flyer's
+            // puff carries its own voice, whose switches a reused one would keep, so it is made new.
+            var fx = isbullet
+                ? EffectPool.At(this, deathParticleTemplate, tr.Position)
+                : Spawn.At(this, deathParticleTemplate, tr.Position);
             fx.Transform.Rotation = particleangle.Z;
             var voice = fx.GetComponentInChildren<AudioSource>(includeInactive: true);
             if (voice != null)
