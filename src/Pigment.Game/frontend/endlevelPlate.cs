@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pigment.Engine;
 using Pigment.Engine.Audio;
+using Pigment.Engine.Content;
 using Pigment.Engine.Rendering;
 
 namespace Pigment.Game.Frontend;
@@ -44,8 +46,105 @@ public class endlevelPlate : Component
         (0.56f, 0.56f), (0.44f, 0.44f), (0.24f, 0.24f), (0.16f, 0.16f), (0.08f, 0.08f),
     };
 
+    // Made at the level's start and kept out of sight until the exit asks for it (see Prewarm).
+    internal ObjectTemplate madeFrom;
+    internal bool prepared;
+    string spacedTally = "";
+    int spacedFor = -1;
+    // Parked plates of each scene, waiting for their exit.
+    static readonly ConditionalWeakTable<Scene, List<endlevelPlate>> parked = new();
+
+    /// <summary>
+    /// Makes the plate of every exit of the level now, with its buttons, title and tally glyphs,
+    /// and parks it on the camera out of sight: a level's end then makes nothing while it plays.
+    /// Its own start waits for <see cref="DropIn"/>, so the plate behaves as one made at the exit.
+    /// </summary>
+    public static void Prewarm(gameWorld gw)
+    {
+        var scene = gw.Scene;
+        var camObject = (scene.FindObjectOfType<camera>()?.Transform ?? gw.Runtime.MainCamera?.Transform)?.Object;
+        if (camObject == null) return;
+        var list = parked.GetValue(scene, static _ => new List<endlevelPlate>());
+        foreach (var exit in gw.Runtime.FindObjectsOfType<stamp_goal_carpet>())
+        {
+            var template = exit.endlevelUItemplate;
+            if (template == null || list.Exists(p => p.madeFrom == template)) continue;
+            var o = gw.Runtime.Content.Instantiate(scene, template, camObject);
+            var plate = o.GetComponent<endlevelPlate>();
+            if (plate == null)
+            {
+                gw.Runtime.Log.Warning($"exit '{exit.Name}': the plate template '{template.Name}' has no endlevelPlate");
+                o.Destroy();
+                continue;
+            }
+            plate.madeFrom = template;
+            // Its start is the drop-in; the menu's own starts run now and the prewarm step parks it after them.
+            plate.Enabled = false;
+            o.AddComponent<platePrewarm>();
+            list.Add(plate);
+        }
+    }
+
+    /// <summary>
+    /// The plate the exit shows: the one parked for this template at the level's start, or a new
+    /// one. Either way its start runs before the next step, as for any object made now.
+    /// </summary>
+    public static SceneObject DropIn(Component exit, ObjectTemplate template, SceneObject parent)
+    {
+        if (parked.TryGetValue(exit.Scene, out var list))
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var p = list[i];
+                if (p.madeFrom != template || p.Object == null || p.Object.IsDestroyed || !p.prepared) continue;
+                list.RemoveAt(i);
+                if (p.Object.Parent != parent) p.Object.SetParent(parent, keepWorldPosition: false);
+                p.Enabled = true;
+                p.Object.SetActive(true);
+                return p.Object;
+            }
+        }
+        return exit.Runtime.Content.Instantiate(parent.Scene, template, parent);
+    }
+
+    /// <summary>
+    /// What the plate makes for itself: its title and the tally's glyphs and texts. A parked plate
+    /// runs it once the menu beside it has made its buttons; a plate made at the exit in its start.
+    /// </summary>
+    internal void prepare()
+    {
+        if (prepared) return;
+        prepared = true;
+        tr = Transform;
+        spr = GetComponent<SpriteRenderer>();
+        gw = Runtime.FindObjectOfType<gameWorld>();
+        int max = gw?.coinsmax ?? 0;
+
+        platename = Scene.CreateObject("platename", Object);
+        platename.LocalPosition = new Vector3(0, 68, -0.01f);
+        platenamespr = platename.AddComponent<SpriteRenderer>();
+        platenamespr.sprite = platenamesprite;
+        if (spr != null) platenamespr.sortingOrder = spr.sortingOrder + 1;
+
+        spacedTally = SpacedTally(max);
+        spacedFor = max;
+        // Room for the widest text the tally shows: the first, spaced one or the full count.
+        coindisplay?.reserve(Math.Max(spacedTally.Length, Count(max, max).Length));
+    }
+
+    /// <summary>Keeps a parked plate's menu still until the plate drops in: its start wakes them.</summary>
+    internal void park()
+    {
+        if (TryGetComponent(out uicontroller menu)) menu.Enabled = false;
+        if (TryGetComponent(out menuFocus focus)) focus.Enabled = false;
+        Object.SetActive(false);
+    }
+
+    bool TryGetComponent<T>(out T c) where T : Component => (c = GetComponent<T>()) != null;
+
     public override void Start()
     {
+        prepare();
         tr = Transform;
         spr = GetComponent<SpriteRenderer>();
         uic = GetComponent<uicontroller>();
@@ -56,26 +155,24 @@ public class endlevelPlate : Component
             coinscollected = gw.coinscollected;
             coinsmax = gw.coinsmax;
         }
-        coindisplay?.setstring(Tally(" / "));
+        if (spacedFor != coinsmax)
+        {
+            spacedTally = SpacedTally(coinsmax);
+            spacedFor = coinsmax;
+        }
+        coindisplay?.setstring(spacedTally);
         scenecur = Runtime.Scenes.ActiveScene?.BuildIndex ?? -1;
         blink = Runtime.FindObjectOfType<blinker>();
 
         RemoveLevelControls();
 
-        platename = Scene.CreateObject("platename", Object);
-        platename.LocalPosition = new Vector3(0, 68, -0.01f);
-        platenamespr = platename.AddComponent<SpriteRenderer>();
-        platenamespr.sprite = platenamesprite;
-        if (spr != null) platenamespr.sortingOrder = spr.sortingOrder + 1;
         if (coindisplay != null)
         {
             if (coindisplay.Object.Parent != Object) coindisplay.Object.SetParent(Object, keepWorldPosition: false);
             coindisplay.Transform.LocalPosition = new Vector3(60, -19, -0.01f);
             // The font starts again from nothing: tallies carry no spaces from here on.
-            foreach (var g in coindisplay.glyphs) g.Destroy();
-            coindisplay.glyphs.Clear();
-            coindisplay.str = "";
-            coindisplay.setup(Tally("/"));
+            coindisplay.clear();
+            coindisplay.setup(Tally());
         }
         tr.LocalScale = new Vector3(0.01f, 0.01f, 1);
         if (!SavedProgress.SoundOnForMenus(Runtime.Prefs))
@@ -83,10 +180,19 @@ public class endlevelPlate : Component
             soundon = false;
             if (uic != null) uic.soundon = false;
         }
+        // A parked plate's menu waited for this start; from the next step on it runs as a new one would.
+        if (uic != null) uic.Enabled = true;
+        if (TryGetComponent(out menuFocus focus)) focus.Enabled = true;
     }
 
-    string Tally(string slash) =>
-        coinscollectedcur.ToString(CultureInfo.InvariantCulture) + slash + coinsmax.ToString(CultureInfo.InvariantCulture);
+    static string SpacedTally(int max) => "0 / " + max.ToString(CultureInfo.InvariantCulture);
+
+    static string Count(int shown, int max) =>
+        shown.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+
+    // The tally as it stands: the level's prepared count texts where the totals agree.
+    string Tally() =>
+        gw != null && gw.coinsmax == coinsmax ? gw.bookkeeping.CoinLabel(coinscollectedcur) : Count(coinscollectedcur, coinsmax);
 
     // The level's own controls go: the plate's buttons are the only thing left to touch.
     void RemoveLevelControls()
@@ -145,7 +251,7 @@ public class endlevelPlate : Component
                 audio.clip = coinbag;
                 audio.Play();
             }
-            coindisplay.setstring(Tally("/"));
+            coindisplay.setstring(Tally());
             tally.LocalScale = Vector3.One;
             countertimer = StepsPerCoin;
         }

@@ -25,6 +25,6 @@ public class stamp_goal_carpet : Component
                 (endlevelUItemplate == null ? "no plate template (field stamp_goal_carpet.endlevelUItemplate)" : "no camera in the scene"));
             return;
         }
-        Spawn.Under(this, endlevelUItemplate, camTr.Object);
+        Frontend.endlevelPlate.DropIn(this, endlevelUItemplate, camTr.Object);
     }
 }

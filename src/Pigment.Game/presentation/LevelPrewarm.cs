@@ -6,7 +6,8 @@ using Player = Pigment.Game.Player.Player;
 /// <summary>
 /// Makes, before play begins, what a level would otherwise make the first time something happens
 /// in it: the dust puffs, coin puffs, checkpoint sparks and paint splashes in their pools, room
-/// in the lists a colour switch fills, and every text the coin counter will show. The world runs it at its start, when it has found the
+/// in the lists a colour switch fills, every text the coin counter will show and the end-of-level
+/// plate. The world runs it at its start, when it has found the
 /// player, coins, checkpoints and changers; the effects wait parked.
 /// </summary>
 public static class LevelPrewarm
@@ -47,5 +48,8 @@ public static class LevelPrewarm
         if (plr != null) plr.colCycleArray.EnsureCapacity(plr.PUPIL_COLS.Length + 1);
 
         gw.bookkeeping.PrepareCoinLabels();
+
+        // The end-of-level plate, parked out of sight until the exit drops it in.
+        endlevelPlate.Prewarm(gw);
     }
 }

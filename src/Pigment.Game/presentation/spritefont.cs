@@ -7,7 +7,9 @@ namespace Pigment.Game.Presentation;
 /// <summary>
 /// Every number on screen: one glyph object per character, left-aligned from
 /// (<see cref="xoffset"/>, <see cref="yoffset"/>). It knows the ten digits, the slash, the colon and the point; any
-/// other character keeps its slot but shows nothing.
+/// other character keeps its slot but shows nothing. A text of another length lays its glyphs out
+/// anew; the glyphs it lets go of are hidden and kept for the next longer text, so a counter that
+/// was given room up front (<see cref="reserve"/>) makes no objects while it counts.
 /// </summary>
 public class spritefont : Component
 {
@@ -21,6 +23,31 @@ public class spritefont : Component
     public bool isendleveltxt;
 
     bool reportedMissingTemplate;
+    // Glyphs no text uses at the moment, hidden, the first laid-out glyph on top.
+    readonly Stack<SceneObject> spare = new();
+
+    /// <summary>Glyphs made and hidden, beyond those shown, for the next texts of another length.</summary>
+    public int SpareGlyphs => spare.Count;
+
+    /// <summary>Makes glyphs now, so that no text of up to <paramref name="length"/> characters makes any later.</summary>
+    public void reserve(int length)
+    {
+        tr ??= Transform;
+        glyphs.EnsureCapacity(length);
+        spare.EnsureCapacity(length);
+        var made = new List<SceneObject>();
+        while (glyphs.Count + spare.Count + made.Count < length) made.Add(MakeGlyph());
+        // The first one made goes on top, as a text laid out from it would take them.
+        for (int i = made.Count - 1; i >= 0; i--) Park(made[i]);
+    }
+
+    /// <summary>Shows nothing: every glyph is put away (the next text starts from an empty font).</summary>
+    public void clear()
+    {
+        for (int i = glyphs.Count - 1; i >= 0; i--) Park(glyphs[i]);
+        glyphs.Clear();
+        str = "";
+    }
 
     public void setup(string initialstring)
     {
@@ -38,7 +65,7 @@ public class spritefont : Component
         if (setstring.Length != str.Length)
         {
             Runtime.Log.Debug("string resized");
-            for (int i = glyphs.Count - 1; i >= 0; i--) glyphs[i].Destroy();
+            for (int i = glyphs.Count - 1; i >= 0; i--) Park(glyphs[i]);
             glyphs.Clear();
             // The end-of-level plate's five-character text (12/12) sits one glyph further left.
             if (isendleveltxt && setstring.Length == 5) xoffset = -25f;
@@ -74,6 +101,27 @@ public class spritefont : Component
 
     void PlaceGlyph(int i)
     {
+        SceneObject g = null;
+        while (spare.Count > 0 && g == null)
+        {
+            var s = spare.Pop();
+            if (!s.IsDestroyed) g = s;
+        }
+        if (g != null) g.SetActive(true);
+        else g = MakeGlyph();
+        glyphs.Add(g);
+        g.Transform.LocalPosition = new System.Numerics.Vector3(spritewidth * i + xoffset, yoffset, 0f);
+    }
+
+    void Park(SceneObject g)
+    {
+        if (g.IsDestroyed) return;
+        g.SetActive(false);
+        spare.Push(g);
+    }
+
+    SceneObject MakeGlyph()
+    {
         tr ??= Transform;
         SceneObject g;
         if (glyphTemplate != null)
@@ -91,7 +139,6 @@ public class spritefont : Component
             g = Scene.CreateObject("glyph", tr.Object);
             g.AddComponent<SpriteRenderer>();
         }
-        glyphs.Add(g);
-        g.Transform.LocalPosition = new System.Numerics.Vector3(spritewidth * i + xoffset, yoffset, 0f);
+        return g;
     }
 }

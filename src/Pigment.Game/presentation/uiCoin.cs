@@ -16,6 +16,8 @@ public class uiCoin : Component
     {
         sprfr = GetComponent<spritefont>();
         sprfr?.setup(setupstring);
+        // Room for the longest count now (12/12 after 9/12), so a pickup makes no glyphs.
+        sprfr?.reserve(LongestText(setupstring));
         tr = Transform;
         spr = GetComponent<SpriteRenderer>();
         if (cam == null)
@@ -31,5 +33,13 @@ public class uiCoin : Component
         float halfWidth = cam.aspect * halfHeight;
         Object.SetParent(cam.Object, keepWorldPosition: false);
         tr.LocalPosition = new Vector3(32.5f - halfWidth, halfHeight - 16.5f, 0.4f);
+    }
+
+    /// <summary>Characters of the longest text a count "collected/total" reaches: the collected part as long as the total.</summary>
+    public static int LongestText(string count)
+    {
+        count ??= "";
+        int slash = count.IndexOf('/');
+        return slash < 0 ? count.Length : Math.Max(count.Length, 2 * (count.Length - slash - 1) + 1);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pigment.Engine;
 using Pigment.Engine.Input;
 using Pigment.Engine.Rendering;
@@ -12,8 +13,26 @@ public abstract class ServiceScreen : Component
     /// <summary>Screens draw over everything of the game.</summary>
     public const int Order = 900;
 
-    /// <summary>Frame in which the screen opened: the press that opened it must not also close it.</summary>
-    protected long openedFrame;
+    /// <summary>
+    /// The input the screen opened on: the press that opened it must not also close it. Menus
+    /// act in the fixed step, before the frame's updates that read the same input again, so it
+    /// is the input fed, not the frame counted, that tells a new press from the opening one.
+    /// </summary>
+    long openedInput;
+
+    // Screens open per runtime: while one is up it has the keys and taps to itself.
+    static readonly ConditionalWeakTable<EngineRuntime, StrongBox<int>> open = new();
+
+    /// <summary>
+    /// A screen is up, over everything: the menus under it keep track of what is held but act on
+    /// nothing, so the key or tap that closes it does not also press the button beneath.
+    /// </summary>
+    public static bool HoldsInput(EngineRuntime runtime) => open.TryGetValue(runtime, out var n) && n.Value > 0;
+
+    public override void OnDestroy()
+    {
+        if (open.TryGetValue(Runtime, out var n) && n.Value > 0) n.Value--;
+    }
 
     protected static T Create<T>(EngineRuntime runtime, string name) where T : ServiceScreen, new()
     {
@@ -22,7 +41,8 @@ public abstract class ServiceScreen : Component
         var o = scene.CreateObject(name, cam?.Object);
         o.LocalPosition = new Vector3(0, 0, -0.5f);
         var screen = o.AddComponent<T>();
-        screen.openedFrame = runtime.Time.FrameCount;
+        screen.openedInput = runtime.Input.Version;
+        open.GetValue(runtime, static _ => new StrongBox<int>()).Value++;
         screen.AddSprite(o, "panel", Vector3.Zero, Order);
         return screen;
     }
@@ -37,7 +57,7 @@ public abstract class ServiceScreen : Component
         return r;
     }
 
-    protected bool JustOpened => Runtime.Time.FrameCount == openedFrame;
+    protected bool JustOpened => Runtime.Input.Version == openedInput;
 
     /// <summary>World point of the first touch that began in this frame, if any.</summary>
     protected bool TouchBegan(out Vector3 world)

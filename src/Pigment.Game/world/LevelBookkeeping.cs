@@ -36,16 +36,19 @@ internal sealed class LevelBookkeeping
     }
 
     string[] coinLabels = Array.Empty<string>();
+    int labelsTotal;
 
     /// <summary>Makes every text the coin counter can show in this level, so a pickup makes none.</summary>
     public void PrepareCoinLabels()
     {
+        labelsTotal = gw.coinsmax;
         coinLabels = new string[Math.Max(0, gw.coinsmax) + 1];
         for (int i = 0; i < coinLabels.Length; i++) coinLabels[i] = MakeCoinLabel(i);
     }
 
-    string CoinLabel(int collected) =>
-        collected >= 0 && collected < coinLabels.Length ? coinLabels[collected] : MakeCoinLabel(collected);
+    /// <summary>The count "collected/total" of this level, from the prepared texts where it can.</summary>
+    internal string CoinLabel(int collected) =>
+        collected >= 0 && collected < coinLabels.Length && labelsTotal == gw.coinsmax ? coinLabels[collected] : MakeCoinLabel(collected);
 
     string MakeCoinLabel(int collected) =>
         collected.ToString(CultureInfo.InvariantCulture) + "/" + gw.coinsmax.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,9 @@
+using Pigment.Engine.Input;
+using Pigment.Engine.Rendering;
 using Pigment.Game.Tests.PlayTests;
 
 namespace Pigment.Game.Tests.Frontend;
+using Player = Pigment.Game.Player.Player;
 
 /// <summary>The end-of-level plate: its entrance, the tally coin by coin with its sounds, the wobble, and where its buttons lead.</summary>
 public class EndLevelPlateTests
@@ -165,5 +168,85 @@ public class EndLevelPlateTests
         }
         Assert.True(Menu.RunUntilScene(run, arrives, 20));
         Assert.DoesNotContain(run.Log.Lines, l => l == "scene loaded: Interstitial");
+    }
+
+    [Fact]
+    public void A_finished_run_drops_in_the_plate_made_with_the_level_shows_its_count_and_makes_nothing_on_the_way()
+    {
+        // The quietest of three runs counts: the runtime's tiering may allocate once on this thread.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            using var run = new PlayRun();
+            var rec = PlayRun.ReadReplay("level5_finish.jsonl");
+            run.Runtime.Random.Reseed(rec.Seed);
+            run.Runner.LoadScene(rec.Scene);
+            using var replay = new ReplayPlayer(run.Runtime, rec);
+            run.Runner.Run(2);
+            var parked = run.Runtime.FindObjectOfType<endlevelPlate>(includeInactive: true);
+            Assert.NotNull(parked);
+            Assert.False(parked.Object.ActiveInHierarchy);
+            Assert.Null(run.Runtime.FindObjectOfType<endlevelPlate>());
+
+            var player = run.Player;
+            Assert.True(run.Runner.RunUntil(() => player.deathstate == Player.EXITLEVEL, rec.Frames.Count));
+            // From the step after the exit's (which saves the progress): the wait, the drop-in,
+            // the tally past 9 to 10 with a sound per coin, and the wobble.
+            long allocated = 0;
+            bool replayLetGo = false;
+            for (int k = 0; k < exitSequence.PLATE_STEP + 11 + 10 * 7 + 10; k++)
+            {
+                // The step in which the replay lets go of the input is the harness's, not the game's.
+                bool harnessStep = replay.Finished && !replayLetGo;
+                replayLetGo |= harnessStep;
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                run.Runner.Run(1);
+                if (!harnessStep) allocated += GC.GetAllocatedBytesForCurrentThread() - b0;
+            }
+            fewest = Math.Min(fewest, allocated);
+
+            var plate = run.Runtime.FindObjectOfType<endlevelPlate>();
+            Assert.Same(parked, plate);
+            var gw = run.Runtime.FindObjectOfType<gameWorld>();
+            Assert.Equal(10, gw.coinscollected);
+            Assert.Equal((gw.coinscollected, gw.coinsmax), (plate.coinscollected, plate.coinsmax));
+            Assert.Equal($"10/{gw.coinsmax}", plate.coindisplay.str);
+            var shown = plate.coindisplay.glyphs.Select(g => g.GetComponent<SpriteRenderer>()).Where(r => r.IsDrawn).Select(r => r.sprite.Name);
+            Assert.Equal(new[] { "1", "0", "slash" }.Concat(gw.coinsmax.ToString().Select(c => c.ToString())), shown);
+            Assert.Equal(-25f, plate.coindisplay.xoffset);
+            Assert.True(plate.platenamespr.IsDrawn && plate.uic.buttons.All(b => b.spr.IsDrawn));
+            Assert.Null(run.Runtime.FindObjectOfType<uiCoin>());
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    /// <summary>The achievements screen is over the plate: the key or tap that closes it presses nothing beneath.</summary>
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("tap on retry")]
+    public void The_bonus_levels_achievements_screen_takes_the_press_that_closes_it(string how)
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("LevelSelect");
+        run.Runner.Run(1);
+        var s = run.Runtime.Scenes.CreateEmptyScene("Extra0");
+        var cam = s.CreateObject("camera");
+        cam.AddComponent<Pigment.Engine.Rendering.Camera>();
+        var plate = run.Runtime.Content.Instantiate(s, run.Runtime.Content.GetTemplate("endlevelplate"), cam).GetComponent<endlevelPlate>();
+        run.Runner.Run(15);
+        var menu = plate.uic;
+
+        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "continue"));
+        Assert.NotNull(run.Runtime.FindObjectOfType<AchievementsScreen>());
+        if (how == "back key") Menu.Tap(run, new InputFrame().BackKey().Hold(menuFocus.BackButton));
+        else Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "retry"));
+
+        Assert.Null(run.Runtime.FindObjectOfType<AchievementsScreen>());
+        run.Runner.Run(20, (_, input) => { input.Apply(new InputFrame()); return true; });
+        Assert.Equal(0, plate.state);
+        Assert.Equal("Extra0", run.Runtime.Scenes.ActiveScene.Name);
+        // The next press is the plate's again.
+        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "retry"));
+        Assert.True(Menu.RunUntilScene(run, "LevelSelect", 20));
     }
 }

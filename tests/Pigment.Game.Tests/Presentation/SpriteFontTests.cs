@@ -38,10 +38,58 @@ public class SpriteFontTests : IDisposable
         f.setstring("10/12");
         Assert.Equal(1, t.LogCount("string resized"));
         Assert.Equal(5, f.glyphs.Count);
-        Assert.All(before, g => Assert.True(g.IsDestroyed));
         Assert.Equal("10/12", f.str);
         Assert.Equal(new[] { "1", "0", "slash", "1", "2" }, Renderers(f).Select(r => r.sprite.Name));
+        // Laid out anew from the left; the four old glyphs are taken up again in their order.
+        Assert.Equal(before, f.glyphs.Take(4));
+        for (int i = 0; i < 5; i++)
+            Assert.Equal(new Vector3(f.spritewidth * i + f.xoffset, f.yoffset, 0), f.glyphs[i].Transform.LocalPosition);
+        Assert.All(f.glyphs, g => Assert.True(g.ActiveInHierarchy));
     }
+
+    /// <summary>Glyph objects under the font, shown or put away.</summary>
+    static int GlyphObjects(spritefont f) => f.Object.Children.Count(c => !c.IsDestroyed);
+
+    [Fact]
+    public void The_coin_counter_counts_past_9_and_99_on_the_glyphs_it_made_at_its_setup()
+    {
+        var camObject = t.Scene.CreateObject("camera");
+        var cam = camObject.AddComponent<Camera>();
+        cam.orthographicSize = 180;
+        cam.aspect = 16f / 9f;
+        var (coin, f) = Counter();
+        coin.cam = cam;
+        coin.Setup("0/100");
+        int made = GlyphObjects(f);
+        Assert.Equal(7, made);
+        foreach (var (text, names) in new[]
+        {
+            ("9/100", new[] { "9", "slash", "1", "0", "0" }),
+            ("10/100", new[] { "1", "0", "slash", "1", "0", "0" }),
+            ("99/100", new[] { "9", "9", "slash", "1", "0", "0" }),
+            ("100/100", new[] { "1", "0", "0", "slash", "1", "0", "0" }),
+            ("7/100", new[] { "7", "slash", "1", "0", "0" }),
+        })
+        {
+            f.setstring(text);
+            Assert.Equal(names, Renderers(f).Select(r => r.sprite.Name));
+            Assert.All(Renderers(f), r => Assert.True(r.Enabled && r.IsDrawn));
+            for (int i = 0; i < text.Length; i++)
+                Assert.Equal(f.spritewidth * i + f.xoffset, f.glyphs[i].Transform.LocalPosition.X);
+            // Only the glyphs of the text are drawn; the rest wait hidden.
+            Assert.Equal(text.Length, f.Object.GetComponentsInChildren<SpriteRenderer>().Count(r => r.Object != f.Object && r.IsDrawn));
+            Assert.Equal(made, GlyphObjects(f));
+        }
+    }
+
+    [Theory]
+    [InlineData("0/12", 5)]
+    [InlineData("3/7", 3)]
+    [InlineData("0/100", 7)]
+    [InlineData("12", 2)]
+    [InlineData("", 0)]
+    public void The_counter_makes_room_for_a_count_as_long_as_its_total(string start, int longest) =>
+        Assert.Equal(longest, uiCoin.LongestText(start));
 
     [Fact]
     public void Characters_the_font_lacks_keep_an_empty_slot()
@@ -82,7 +130,8 @@ public class SpriteFontTests : IDisposable
         var old = f.glyphs.ToList();
         f.setstring("");
         Assert.Empty(f.glyphs);
-        Assert.All(old, g => Assert.True(g.IsDestroyed));
+        Assert.All(old, g => Assert.False(g.ActiveInHierarchy));
+        Assert.Equal(3, f.SpareGlyphs);
         Assert.Equal(-1, spritefont.GlyphEntry(' '));
         Assert.Equal(10, spritefont.GlyphEntry('/'));
     }

@@ -73,6 +73,54 @@ public class ServiceScreenTests
         Assert.Null(other.Runtime.FindObjectOfType<ExitConfirmDialog>());
     }
 
+    /// <summary>Opens a screen in the fixed step, as the menus do, when a key or tap comes.</summary>
+    sealed class OpensOnPress : Pigment.Engine.Component
+    {
+        public Action<Pigment.Engine.EngineRuntime> open;
+        public override void FixedUpdate()
+        {
+            var input = Runtime.Input;
+            if (input.AnyKeyDown || input.BackKeyDown || (input.TouchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began)) open(Runtime);
+        }
+    }
+
+    public static TheoryData<string, InputFrame> OpeningPresses => new()
+    {
+        { "achievements", new InputFrame { AnyKey = true } },
+        { "achievements", new InputFrame().Touch(0, TouchPhase.Began, 640, 360) },
+        { "quit", new InputFrame { Back = true, AnyKey = true } },
+        { "quit", new InputFrame().Touch(0, TouchPhase.Began, 640, 360) },
+    };
+
+    /// <summary>A menu's press opens the screen inside a step; the frame after that step reads the same press and must not close it.</summary>
+    [Theory]
+    [MemberData(nameof(OpeningPresses))]
+    public void A_screen_opened_by_a_menus_press_stays_until_the_next_press(string screen, InputFrame press)
+    {
+        using var rt = WithCamera();
+        var opener = rt.Scene.CreateObject("opener").AddComponent<OpensOnPress>();
+        Func<bool> open;
+        if (screen == "achievements")
+        {
+            opener.open = r => r.FindObjectOfType<achievements>().ShowAchievements();
+            open = () => rt.Runtime.FindObjectOfType<AchievementsScreen>() != null;
+        }
+        else
+        {
+            opener.open = r => GameServices.ShowExitConfirm(r);
+            open = () => rt.Runtime.FindObjectOfType<ExitConfirmDialog>() != null;
+        }
+
+        Frame(rt, press);
+        opener.open = _ => { };
+        Assert.True(open(), "the opening press closed the screen in the same frame");
+        Frame(rt, new InputFrame());
+        Assert.True(open());
+        Frame(rt, new InputFrame { AnyKey = true, Back = true });
+        Assert.False(open());
+        Assert.False(rt.Runtime.QuitRequested);
+    }
+
     [Fact]
     public void A_tap_on_yes_quits()
     {
