@@ -311,7 +311,7 @@ public class HazardTests
 
         Assert.True(shots >= 1200 / countermax - 1);
         Assert.Equal(reserved, l.Scene.Roots.Count(o => o.Name == "flyingball"));
-        Assert.Empty(l.Log.Lines.Where(x => x.Contains("flyingball")));
+        Assert.DoesNotContain(l.Log.Lines, x => x.Contains("flyingball"));
     }
 
     static List<SceneObject> Balls(ColourLevel l) =>
