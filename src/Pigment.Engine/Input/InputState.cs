@@ -30,10 +30,17 @@ public sealed class InputState
     readonly List<string> lastJoysticks = new();
     InputBindings bindings;
 
+    /// <summary>Buttons held or changing at once, more than any player or recording holds.</summary>
+    const int ButtonRoom = 32;
+
     public InputState(Log log = null, InputBindings bindings = null)
     {
         this.log = log;
         Bindings = bindings ?? new InputBindings();
+        // Room made now, so the first press of each key in a level makes nothing while it plays.
+        foreach (var set in new[] { wentDown, wentUp, known, current.Buttons, mapped.Buttons }) set.EnsureCapacity(ButtonRoom);
+        current.Axes.EnsureCapacity(ButtonRoom);
+        mapped.Axes.EnsureCapacity(ButtonRoom);
     }
 
     public InputBindings Bindings
