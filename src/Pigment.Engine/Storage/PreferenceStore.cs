@@ -30,6 +30,9 @@ public sealed class PreferenceStore
     bool dirty;
     // An unreadable file that could not be moved aside must not be replaced by a save.
     bool badFileInPlace;
+    // Open batches (see Batch) and whether a save was asked for inside them.
+    int batches;
+    bool saveHeld;
 
     public PreferenceStore(string dataDir, Log log, SaveFailures failures = null)
     {
@@ -105,35 +108,72 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Writes the store through to disk. Returns false (and reports why) when that failed.</summary>
+    /// <summary>
+    /// Writes the store through to disk. Returns false (and reports why) when that failed. Inside
+    /// a <see cref="Batch"/> it only notes the save, made once when the batch ends (a failure is
+    /// then reported there, in the same words), and returns true.
+    /// </summary>
     public bool Save()
     {
         lock (gate)
         {
-            EnsureLoaded();
-            if (!dirty && !badFileInPlace) return true;
-            string path = FilePath;
-            try
+            if (batches > 0)
             {
-                if (badFileInPlace && DurableFile.Kind(path) != DurableFile.EntryKind.Missing)
-                {
-                    string aside = DurableFile.MoveAside(path);
-                    log.Warning($"preferences: moved the unreadable {path} to {Path.GetFileName(aside)} before saving");
-                }
-                badFileInPlace = false;
-                var json = Serialize();
-                using var pending = DurableFile.Begin(path);
-                pending.Stream.Write(json.WrittenSpan);
-                AfterTempWrite?.Invoke(pending.Stream);
-                pending.Commit();
-                dirty = false;
+                saveHeld = true;
                 return true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            return SaveNow();
+        }
+    }
+
+    /// <summary>
+    /// Several saves that belong together, written as one: the end of a level unlocks the next,
+    /// records the time and banks the coins in the same step, and each would otherwise write and
+    /// flush the file on the game's thread. The batch ends with its using block; nested batches
+    /// save when the outermost ends.
+    /// </summary>
+    public SaveBatch Batch()
+    {
+        lock (gate) batches++;
+        return new SaveBatch(this);
+    }
+
+    internal void EndBatch()
+    {
+        lock (gate)
+        {
+            if (batches == 0 || --batches > 0 || !saveHeld) return;
+            saveHeld = false;
+            SaveNow();
+        }
+    }
+
+    // Called under the gate.
+    bool SaveNow()
+    {
+        EnsureLoaded();
+        if (!dirty && !badFileInPlace) return true;
+        string path = FilePath;
+        try
+        {
+            if (badFileInPlace && DurableFile.Kind(path) != DurableFile.EntryKind.Missing)
             {
-                Failures.Report(path, e.Message);
-                return false;
+                string aside = DurableFile.MoveAside(path);
+                log.Warning($"preferences: moved the unreadable {path} to {Path.GetFileName(aside)} before saving");
             }
+            badFileInPlace = false;
+            var json = Serialize();
+            using var pending = DurableFile.Begin(path);
+            pending.Stream.Write(json.WrittenSpan);
+            AfterTempWrite?.Invoke(pending.Stream);
+            pending.Commit();
+            dirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failures.Report(path, e.Message);
+            return false;
         }
     }
 

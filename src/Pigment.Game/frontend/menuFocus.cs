@@ -75,7 +75,7 @@ public class menuFocus : Component
             if (uic.active && b.state) uic.Release(b);
         }
 
-        if (uic.active)
+        if (uic.active && !Services.ServiceScreen.HoldsInput(Runtime))
         {
             if (backEdge) Back();
             else if (dir != Vector2.Zero || pressEdge)

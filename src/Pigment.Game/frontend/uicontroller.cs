@@ -140,7 +140,7 @@ public partial class uicontroller : Component
         for (int i = 0; i < buttonstates.Count; i++) buttonstates[i] = false;
         var input = Runtime.Input;
         int count = input.TouchCount;
-        if (count != touchcount)
+        if (count != touchcount && !Services.ServiceScreen.HoldsInput(Runtime))
         {
             cam ??= Runtime.MainCamera;
             for (int k = 0; k < count && cam != null; k++)

@@ -33,8 +33,7 @@ public sealed class exitSequence
         plr.state = Player.DEATH;
         plr.deathstate = Player.EXITLEVEL;
         plr.StopPushSound();
-        unlocknextlevel();
-        levelcompletionchecks();
+        completelevel(unlock: true);
     }
 
     /// <summary>An exit of type 1: the same wait for the plate, without the rage and without opening a level.</summary>
@@ -43,7 +42,7 @@ public sealed class exitSequence
         plr.gfx.image_speed = Player.DEATH_ANIM_SPEED;
         plr.state = Player.DEATH;
         plr.deathstate = Player.EXITLEVEL;
-        levelcompletionchecks();
+        completelevel(unlock: false);
     }
 
     /// <summary>Frozen in the rage while the boss introduces itself, until the boss calls the player's idle().</summary>
@@ -84,8 +83,7 @@ public sealed class exitSequence
                 else if (s == BOSS_EYES_CLOSE_STEP)
                 {
                     plr.blink?.blinkClose();
-                    unlocknextlevel();
-                    levelcompletionchecks();
+                    completelevel(unlock: true);
                 }
                 return true;
             }
@@ -107,11 +105,14 @@ public sealed class exitSequence
         else plr.Runtime.Log.Warning($"{plr.Scene.Name} has no exit to show the end-of-level plate");
     }
 
-    void unlocknextlevel()
+    /// <summary>
+    /// The next level opens (for the exits that open one), then the completion bookkeeping: the
+    /// run's records, the coins banked, the achievements. What they save reaches the disk as one write.
+    /// </summary>
+    void completelevel(bool unlock)
     {
-        if (plr.gw != null) SavedProgress.UnlockAfter(plr.Runtime.Prefs, plr.gw.levelnum);
+        using var saves = plr.Runtime.Prefs.Batch();
+        if (unlock && plr.gw != null) SavedProgress.UnlockAfter(plr.Runtime.Prefs, plr.gw.levelnum);
+        plr.gw?.LevelCompletionChecks();
     }
-
-    /// <summary>Level-completion bookkeeping: coin banking and achievements.</summary>
-    void levelcompletionchecks() => plr.gw?.LevelCompletionChecks();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pigment.Engine;
 using Pigment.Engine.Input;
 using Pigment.Engine.Rendering;
@@ -19,6 +20,20 @@ public abstract class ServiceScreen : Component
     /// </summary>
     long openedInput;
 
+    // Screens open per runtime: while one is up it has the keys and taps to itself.
+    static readonly ConditionalWeakTable<EngineRuntime, StrongBox<int>> open = new();
+
+    /// <summary>
+    /// A screen is up, over everything: the menus under it keep track of what is held but act on
+    /// nothing, so the key or tap that closes it does not also press the button beneath.
+    /// </summary>
+    public static bool HoldsInput(EngineRuntime runtime) => open.TryGetValue(runtime, out var n) && n.Value > 0;
+
+    public override void OnDestroy()
+    {
+        if (open.TryGetValue(Runtime, out var n) && n.Value > 0) n.Value--;
+    }
+
     protected static T Create<T>(EngineRuntime runtime, string name) where T : ServiceScreen, new()
     {
         var cam = runtime.MainCamera;
@@ -27,6 +42,7 @@ public abstract class ServiceScreen : Component
         o.LocalPosition = new Vector3(0, 0, -0.5f);
         var screen = o.AddComponent<T>();
         screen.openedInput = runtime.Input.Version;
+        open.GetValue(runtime, static _ => new StrongBox<int>()).Value++;
         screen.AddSprite(o, "panel", Vector3.Zero, Order);
         return screen;
     }

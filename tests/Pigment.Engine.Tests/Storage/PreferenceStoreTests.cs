@@ -85,6 +85,49 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void Saves_inside_a_batch_reach_the_disk_once_when_the_outermost_batch_ends_and_a_failure_is_still_reported()
+    {
+        using var dir = new TempFolder();
+        var log = new Log(capture: true);
+        var store = new PreferenceStore(dir.Path, log);
+        int writes = 0;
+        store.AfterTempWrite = _ => writes++;
+        using (store.Batch())
+        {
+            store.SetInt("levelsunlocked", 4);
+            Assert.True(store.Save());
+            using (store.Batch())
+            {
+                store.SetInt("levelcoins3", 12);
+                store.Save();
+            }
+            Assert.Equal(0, writes);
+            Assert.False(File.Exists(store.FilePath));
+            store.SetInt("runsteps", 900);
+            store.Save();
+        }
+        Assert.Equal(1, writes);
+        var again = new PreferenceStore(dir.Path, null);
+        Assert.Equal((4, 12, 900), (again.GetInt("levelsunlocked"), again.GetInt("levelcoins3"), again.GetInt("runsteps")));
+
+        // A batch nobody saved in writes nothing; outside a batch a save writes at once again.
+        using (store.Batch()) store.SetInt("music", 1);
+        Assert.Equal(1, writes);
+        store.Save();
+        Assert.Equal(2, writes);
+
+        store.AfterTempWrite = _ => throw new IOException("No space left on device");
+        using (store.Batch())
+        {
+            store.SetInt("levelsunlocked", 5);
+            store.Save();
+        }
+        Assert.Single(log.Lines, l => l.Contains(store.FilePath) && l.Contains("No space left on device"));
+        Assert.Equal(4, new PreferenceStore(dir.Path, null).GetInt("levelsunlocked"));
+        Assert.Equal(5, store.GetInt("levelsunlocked"));
+    }
+
+    [Fact]
     public void A_save_with_nothing_changed_since_the_last_one_writes_nothing()
     {
         using var dir = new TempFolder();

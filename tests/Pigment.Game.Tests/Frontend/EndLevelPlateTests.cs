@@ -219,4 +219,34 @@ public class EndLevelPlateTests
         }
         Assert.Equal(0, fewest);
     }
+
+    /// <summary>The achievements screen is over the plate: the key or tap that closes it presses nothing beneath.</summary>
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("tap on retry")]
+    public void The_bonus_levels_achievements_screen_takes_the_press_that_closes_it(string how)
+    {
+        using var run = new PlayRun();
+        run.Runner.LoadScene("LevelSelect");
+        run.Runner.Run(1);
+        var s = run.Runtime.Scenes.CreateEmptyScene("Extra0");
+        var cam = s.CreateObject("camera");
+        cam.AddComponent<Pigment.Engine.Rendering.Camera>();
+        var plate = run.Runtime.Content.Instantiate(s, run.Runtime.Content.GetTemplate("endlevelplate"), cam).GetComponent<endlevelPlate>();
+        run.Runner.Run(15);
+        var menu = plate.uic;
+
+        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "continue"));
+        Assert.NotNull(run.Runtime.FindObjectOfType<AchievementsScreen>());
+        if (how == "back key") Menu.Tap(run, new InputFrame().BackKey().Hold(menuFocus.BackButton));
+        else Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "retry"));
+
+        Assert.Null(run.Runtime.FindObjectOfType<AchievementsScreen>());
+        run.Runner.Run(20, (_, input) => { input.Apply(new InputFrame()); return true; });
+        Assert.Equal(0, plate.state);
+        Assert.Equal("Extra0", run.Runtime.Scenes.ActiveScene.Name);
+        // The next press is the plate's again.
+        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "retry"));
+        Assert.True(Menu.RunUntilScene(run, "LevelSelect", 20));
+    }
 }
