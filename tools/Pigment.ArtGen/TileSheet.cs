@@ -25,6 +25,11 @@ public abstract class TileSheet : Sheet
     protected abstract void Texture(SKCanvas c, Materials m, int variant);
     /// <summary>The walkable surface along the top edge, about 12 pixels deep.</summary>
     protected abstract void Cap(SKCanvas c, Materials m, bool leftOpen, bool rightOpen);
+    /// <summary>
+    /// A terrain whose every cell is a plate of its own, its seam drawn round it, shades each cell
+    /// from light to dark; any other terrain is one mass whose cells must join without a seam.
+    /// </summary>
+    protected virtual bool PlateShading => false;
     /// <summary>Four decorations (index 0-3), drawn standing on the bottom of the cell.</summary>
     protected abstract void Deco(SKCanvas c, Materials m, int index);
 
@@ -131,28 +136,101 @@ public abstract class TileSheet : Sheet
         pb.AddRoundRect(rr, SKPathDirection.Clockwise);
         using var body = pb.Detach();
 
+        bool innerTop = name.StartsWith("inner_top"), innerBottom = name.StartsWith("inner_bottom");
+        bool cornerLeft = name.EndsWith("left");
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
-        using (var fill = Art.Fill(m.FillLight))
-        {
-            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, T),
-                new[] { m.FillLight, m.FillDark }, null, SKShaderTileMode.Clamp);
-            c.DrawRect(-5, -5, T + 10, T + 10, fill);
-        }
+        // A mass is one even colour, so rows and columns of fill meet without a seam; only a
+        // surface lightens the earth under it, fading out within the cell. Plates shade each cell.
+        var mid = Palette.Mix(m.FillLight, m.FillDark, 0.5f);
+        using (var fill = Art.Fill(mid)) c.DrawRect(-5, -5, T + 10, T + 10, fill);
+        if (PlateShading)
+            using (var sheen = Art.Fill(m.FillLight))
+            {
+                sheen.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, T), new[] { m.FillLight, m.FillDark }, null, SKShaderTileMode.Clamp);
+                c.DrawRect(-5, -5, T + 10, T + 10, sheen);
+            }
+        else if (top)
+            using (var lit = Art.Fill(m.FillLight))
+            {
+                lit.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, T), new[] { m.FillLight, mid }, null, SKShaderTileMode.Clamp);
+                c.DrawRect(-5, -5, T + 10, T + 10, lit);
+            }
+        else if (innerTop)
+            using (var lit = Art.Fill(m.FillLight))
+            {
+                // The same light as the floor's beside, spreading from the corner: along the
+                // open side it matches the neighbour's, under the wall it is gone.
+                var corner = new SKPoint(cornerLeft ? 0 : T, 0);
+                lit.Shader = SKShader.CreateRadialGradient(corner, T, new[] { m.FillLight, m.FillLight.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
+                CornerFade(c, lit, corner);
+            }
         Texture(c, m, variant);
+        var underColour = Palette.Alpha(Palette.Dark(m.FillDark, 0.3f), 0.5f);
         if (bottom)
-            using (var under = Art.Fill(Palette.Alpha(Palette.Dark(m.FillDark, 0.3f), 0.5f))) c.DrawRect(-5, T - 8, T + 10, 10, under);
+            using (var under = Art.Fill(underColour)) c.DrawRect(-5, T - 8, T + 10, 10, under);
+        if (innerBottom)
+            using (var under = Art.Fill(underColour))
+            {
+                c.Save();
+                c.ClipRect(new SKRect(-5, T - 8, T + 5, T + 5));
+                CornerFade(c, under, new SKPoint(cornerLeft ? 0 : T, T));
+                c.Restore();
+            }
         if (top) Cap(c, m, left, right);
-        if (name.StartsWith("inner_top"))
+        if (innerTop)
         {
+            // Only the sliver of floor past the wall's face above shows here: the cap fills it,
+            // so the floor's grass runs up to the wall and stops there.
             c.Save();
-            c.ClipRect(name.EndsWith("left") ? new SKRect(0, 0, 10, 12) : new SKRect(T - 10, 0, T, 12));
+            c.ClipRect(cornerLeft ? new SKRect(-5, 0, EdgeInset, 14) : new SKRect(T - EdgeInset, 0, T + 5, 14));
             Cap(c, m, false, false);
             c.Restore();
         }
         c.Restore();
+        if (innerTop || innerBottom)
+        {
+            // Past the wall's face, beyond the floor's (or ceiling's) edge, is air.
+            float nx = cornerLeft ? -5 : T - EdgeInset, ny = innerTop ? -5 : T - EdgeInset;
+            using var clear = new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = true };
+            c.DrawRect(nx, ny, 5 + EdgeInset, 5 + EdgeInset, clear);
+        }
         using var edge = Art.Stroke(m.Edge, 2.5f);
         c.DrawPath(body, edge);
+        if (innerTop || innerBottom)
+        {
+            // The wall's face and the floor's (or ceiling's) edge meet in this cell's corner.
+            float x = cornerLeft ? EdgeInset : T - EdgeInset, y = innerTop ? EdgeInset : T - EdgeInset;
+            float xOut = cornerLeft ? -1 : T + 1, yOut = innerTop ? -1 : T + 1;
+            edge.StrokeCap = SKStrokeCap.Butt;
+            using var corner = Art.Line(xOut, y, x, y, x, yOut);
+            c.DrawPath(corner, edge);
+        }
+    }
+
+    const float EdgeInset = 1.5f;
+
+    /// <summary>
+    /// Paints a shade that belongs to the open side of an inner corner: at full strength along the
+    /// cell edge that meets the neighbouring surface tile, which carries the same shade, and gone
+    /// along the edge that meets the wall. The strength is |sin| of the angle seen from the corner.
+    /// </summary>
+    static void CornerFade(SKCanvas c, SKPaint shade, SKPoint corner)
+    {
+        const int Steps = 36;
+        var colours = new SKColor[Steps + 1];
+        var stops = new float[Steps + 1];
+        for (int i = 0; i <= Steps; i++)
+        {
+            stops[i] = i / (float)Steps;
+            colours[i] = SKColors.White.WithAlpha((byte)MathF.Round(255 * MathF.Abs(MathF.Sin(stops[i] * 2 * MathF.PI))));
+        }
+        using var mask = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstIn };
+        mask.Shader = SKShader.CreateSweepGradient(corner, colours, stops);
+        c.SaveLayer(null);
+        c.DrawRect(-5, -5, T + 10, T + 10, shade);
+        c.DrawRect(-5, -5, T + 10, T + 10, mask);
+        c.Restore();
     }
 
     /// <summary>A colour block: the colour with soft shading, a bevel, and its cue embossed in the middle.</summary>

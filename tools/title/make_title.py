@@ -17,6 +17,8 @@ BACKDROP = {'blue': 'blue', 'green': 'green', 'pink': 'pink', 'purple': 'purple'
 LAYERS = ['sky', 'blue', 'yellow', 'purple', 'hills', 'green', 'middle', 'pink', 'red']
 WORD_Y, GEM_Y = 62, -18
 HERO_REST = (0, 112)
+# The resting eye's feet (13 units under its centre) stand on the name's top edge; the shadow lies there.
+SHADOW_Y = 99
 
 tl = Timeline('title', 900, fps=60)
 
@@ -35,7 +37,7 @@ word.key(0, pos=(0, 300)).key(20, pos=(0, 300), ease='out').key(52, pos=(0, WORD
 # The landing eye presses the name down a little.
 word.key(GULP, scale=(1.0, 1.0), ease='out').key(GULP + 3, scale=(1.07, 0.88), ease='inout').key(GULP + 18, scale=(1.0, 1.0))
 
-shadow = tl.layer('hero_shadow', 'title/shadow').key(0, pos=(0, 84), alpha=0.0, scale=(0.3, 0.3))
+shadow = tl.layer('hero_shadow', 'title/shadow').key(0, pos=(0, SHADOW_Y), alpha=0.0, scale=(0.3, 0.3))
 shadow.key(80, alpha=0.0, scale=(0.3, 0.3)).key(GULP, alpha=1.0, scale=(0.5, 0.5))
 
 hero, pupil = tl.hero()

@@ -41,6 +41,8 @@ public abstract class Component
     internal bool Removed;
     /// <summary>A step or frame callback threw; the walks pass the component by from then on.</summary>
     internal bool Faulted;
+    /// <summary>Its object was taken out of play to be used again; the destruction callback has run (or is due, while Retiring).</summary>
+    internal bool Retired, Retiring;
 
     public bool Enabled
     {

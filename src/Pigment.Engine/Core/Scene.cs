@@ -5,7 +5,7 @@ namespace Pigment.Engine;
 /// Creation callbacks of objects built together (a scene load, a template) run only after the
 /// whole batch exists, so references between them are already bound.
 /// </summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     readonly List<SceneObject> roots = new();
     readonly List<Component> components = new();
@@ -254,7 +254,7 @@ public sealed class Scene
         flushing = true;
         try
         {
-            while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+            while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0 || pendingRetire.Count > 0)
             {
                 var objs = outermost ? flushObjects : new List<SceneObject>();
                 objs.Clear();
@@ -270,17 +270,25 @@ public sealed class Scene
                     o.MarkDestroyed();
                     o.CollectComponentsDeep(dead);
                 }
+                var leaving = CollectRetiring(dead, outermost);
                 dead.Sort(static (a, b) => a.Order.CompareTo(b.Order));
                 foreach (var c in dead)
                 {
+                    if (c.Retiring)
+                    {
+                        RetireComponent(c);
+                        continue;
+                    }
                     // A part and its whole (a child and its parent, a component and its object) may
                     // both be pending; each component still goes once.
                     if (c.Removed) continue;
                     c.Removed = true;
                     c.Destroyed = true;
-                    if (c.Awoken) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
+                    // A retired part had its destruction callback when it left play.
+                    if (c.Awoken && !c.Retired) Runtime.Invoke(c, static x => x.OnDestroy(), "destruction");
                     c.Object.RemoveComponentInternal(c);
                 }
+                EndRetiring(leaving);
                 // One sweep per parent, so emptying a container of many children stays linear.
                 foreach (var o in objs)
                 {

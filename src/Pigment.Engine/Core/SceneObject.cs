@@ -32,6 +32,14 @@ public sealed class SceneObject
     /// <summary>Set once Destroy has been called; the object gets no further callbacks.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// Out of play to be used again (<see cref="Scene.Retire"/>): switched off, no callbacks, until
+    /// <see cref="Scene.Reuse"/> brings it back.
+    /// </summary>
+    public bool IsRetired { get; internal set; }
+    /// <summary>Retired, but the destruction callbacks of its leaving are still due (the walk is not over).</summary>
+    internal bool RetirePending;
+
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
 

@@ -24,6 +24,10 @@ public sealed class DrawList
         var cam = runtime.MainCamera;
         var view = cam?.ViewBounds();
         var scenes = runtime.LiveScenes;
+        // Room for every renderer there is, so a crowded view in play never grows the list.
+        int all = 0;
+        for (int i = 0; i < scenes.Count; i++) all += scenes[i].Renderers.Count;
+        items.EnsureCapacity(all);
         for (int i = 0; i < scenes.Count; i++) // by index: a foreach over the interface allocates
             foreach (var r in scenes[i].Renderers)
             {

@@ -38,6 +38,9 @@ public class endlevelPlate : Component
     public int countertimer;
     public AudioClip coinbag;
     public bool soundon = true;
+    /// <summary>The dim laid over the level behind the plate (the template's child "backdrop"), if any.</summary>
+    public SpriteRenderer backdrop;
+    float backdropAlpha = 1f;
 
     // The entrance's squash and stretch, by the timer's value before each step (10 down to 1).
     static readonly (float X, float Y)[] Entrance =
@@ -126,6 +129,9 @@ public class endlevelPlate : Component
         platenamespr.sprite = platenamesprite;
         if (spr != null) platenamespr.sortingOrder = spr.sortingOrder + 1;
 
+        backdrop = Object.FindChild(BackdropName)?.GetComponent<SpriteRenderer>();
+        if (backdrop != null) backdropAlpha = backdrop.color.W;
+
         spacedTally = SpacedTally(max);
         spacedFor = max;
         // Room for the widest text the tally shows: the first, spaced one or the full count.
@@ -175,6 +181,7 @@ public class endlevelPlate : Component
             coindisplay.setup(Tally());
         }
         tr.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        LayBackdrop();
         if (!SavedProgress.SoundOnForMenus(Runtime.Prefs))
         {
             soundon = false;
@@ -183,6 +190,35 @@ public class endlevelPlate : Component
         // A parked plate's menu waited for this start; from the next step on it runs as a new one would.
         if (uic != null) uic.Enabled = true;
         if (TryGetComponent(out menuFocus focus)) focus.Enabled = true;
+    }
+
+    const string BackdropName = "backdrop";
+    const float BackdropMargin = 20f;
+
+    /// <summary>
+    /// The dim goes beside the plate, not under it: the whole view dims from the first frame and
+    /// fades in while the plate pops up, instead of growing out of the middle with the plate.
+    /// </summary>
+    void LayBackdrop()
+    {
+        if (backdrop == null || backdrop.IsDestroyed) return;
+        var o = backdrop.Object;
+        var parent = Object.Parent;
+        if (o.Parent != parent) o.SetParent(parent, keepWorldPosition: false);
+        var at = tr.LocalPosition;
+        o.LocalPosition = new Vector3(at.X, at.Y, at.Z + 0.01f);
+        var view = Runtime.MainCamera;
+        var size = backdrop.sprite?.WorldSize ?? Vector2.Zero;
+        if (view != null && size.X > 0 && size.Y > 0)
+            o.LocalScale = new Vector3((2 * view.HalfWidth + BackdropMargin) / size.X, (2 * view.HalfHeight + BackdropMargin) / size.Y, 1);
+        FadeBackdrop(0f);
+    }
+
+    void FadeBackdrop(float amount)
+    {
+        if (backdrop == null || backdrop.IsDestroyed) return;
+        var c = backdrop.color;
+        backdrop.color = new Vector4(c.X, c.Y, c.Z, backdropAlpha * Math.Clamp(amount, 0f, 1f));
     }
 
     static string SpacedTally(int max) => "0 / " + max.ToString(CultureInfo.InvariantCulture);
@@ -218,7 +254,11 @@ public class endlevelPlate : Component
         if (timer >= 0)
         {
             int t = timer--;
-            if (t >= 1 && t <= 10) tr.LocalScale = new Vector3(Entrance[t].X, Entrance[t].Y, 1);
+            if (t >= 1 && t <= 10)
+            {
+                tr.LocalScale = new Vector3(Entrance[t].X, Entrance[t].Y, 1);
+                FadeBackdrop((11 - t) / 10f);
+            }
             return;
         }
         if (coindisplay == null) return;
@@ -310,5 +350,7 @@ public class endlevelPlate : Component
     public override void OnDestroy()
     {
         if (platename != null && !platename.IsDestroyed) platename.Destroy();
+        // Laid beside the plate, the dim goes with it.
+        if (backdrop != null && !backdrop.IsDestroyed && backdrop.Object.Parent != Object) backdrop.Object.Destroy();
     }
 }

@@ -14,8 +14,10 @@ namespace Pigment.Game.Frontend;
 /// </summary>
 public class levelNameLabel : Component
 {
-    // Under the button, clear of the row below; small enough that the longest name stays inside its column.
-    static readonly Vector3 Below = new(0, -33, -0.01f);
+    // Under the button, midway between the bottom of its focus ring and the top of the ring of the
+    // button below, so a ring never runs through a name; small enough that the longest name stays
+    // inside its column.
+    static readonly Vector3 Below = new(0, -40, -0.01f);
     const float Scale = 0.4f;
 
     internal uiButton button;

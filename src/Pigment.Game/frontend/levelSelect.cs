@@ -69,6 +69,23 @@ public class levelSelect : Component
         for (int i = 0; i < Cutscenes; i++) cutsceneButtons[i] = uic.buttons[Levels + i];
         levelNameLabel.AddTo(levelButtons, Runtime);
         InitialState();
+        // Back from one of its own pages the strip opens where the player left it.
+        int back = levelSelectReturn.Take(Runtime);
+        if (back > 0 && back < Math.Min(4, uic.scrollpositions.Length))
+        {
+            uic.scrollposition = uic.scrollpositions[back];
+            uic.Transform.LocalPosition = uic.scrollpositions[back];
+        }
+    }
+
+    /// <summary>The page (0 to 3) the strip shows now; the copy of the last page counts as the last.</summary>
+    public int CurrentPage()
+    {
+        var at = uic?.Transform.LocalPosition.X ?? 0;
+        int pages = Math.Min(5, uic?.scrollpositions.Length ?? 0), best = 0;
+        for (int k = 1; k < pages; k++)
+            if (MathF.Abs(uic.scrollpositions[k].X - at) < MathF.Abs(uic.scrollpositions[best].X - at)) best = k;
+        return best == 4 ? 3 : best;
     }
 
     public void InitialState()
@@ -206,6 +223,7 @@ public class levelSelect : Component
         }
         scenetar = scene;
         timer = dropAway.FirstRow;
+        levelSelectReturn.Remember(this, scene, CurrentPage());
         return true;
     }
 

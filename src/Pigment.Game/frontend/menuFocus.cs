@@ -124,14 +124,27 @@ public class menuFocus : Component
 
     void Move(Vector2 dir)
     {
-        var from = Spot(focused);
+        // Up and down stay on the page; left and right walk on across pages.
+        int page = dir.Y != 0 && uic.isLevelSelect ? PageOf(focused) : -1;
+        int best = Toward(Spot(focused), dir, page, focused);
+        if (best < 0)
+        {
+            WrapRound(dir);
+            return;
+        }
+        focused = best;
+        FollowWithPage();
+    }
+
+    // Nearest focusable button from a point, along a direction, on one page (any page for -1).
+    int Toward(Vector2 from, Vector2 dir, int page, int skip)
+    {
         int best = -1;
         float bestScore = float.MaxValue;
         for (int i = 0; i < uic.buttons.Count; i++)
         {
-            if (i == focused || !Focusable(i)) continue;
-            // Up and down stay on the page; left and right walk on across pages.
-            if (dir.Y != 0 && uic.isLevelSelect && PageOf(i) != PageOf(focused)) continue;
+            if (i == skip || !Focusable(i)) continue;
+            if (page >= 0 && PageOf(i) != page) continue;
             var d = Spot(i) - from;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
@@ -139,9 +152,28 @@ public class menuFocus : Component
             float score = along + 2f * across;
             if (score < bestScore) { bestScore = score; best = i; }
         }
+        return best;
+    }
+
+    /// <summary>
+    /// Off either end of a level select's strip the focus goes round the way the page arrows do:
+    /// left of the first page onto the last, right of the last onto the first, landing on the
+    /// nearest button at that edge in the same row.
+    /// </summary>
+    void WrapRound(Vector2 dir)
+    {
+        if (!uic.isLevelSelect || dir.X == 0 || uic.scrollpositions.Length <= 4) return;
+        int page = PageOf(focused);
+        int to = dir.X < 0 ? (page == 0 ? 3 : -1) : (page == 3 ? 0 : -1);
+        if (to < 0) return;
+        // As if the strip went on past its end: the far page lies one wrap further along.
+        int best = Toward(Spot(focused) - dir * uicontroller.WrapShift, dir, to, focused);
         if (best < 0) return;
         focused = best;
-        FollowWithPage();
+        if (to == 3) uic.ButtonUp("back0", null);
+        // Still on the near side of the wrap (heading round to the last page): just turn back.
+        else if (uic.Transform.LocalPosition.X > uic.scrollpositions[0].X) uic.ButtonUp("back1", null);
+        else uic.ButtonUp("next3", null);
     }
 
     /// <summary>A level select turns to the page that shows the focused button.</summary>
@@ -152,6 +184,8 @@ public class menuFocus : Component
         if (page < 0) return;
         var target = uic.scrollpositions[page];
         if (target == uic.scrollposition) return;
+        // The strip is on its way round to the last page through the copy of it: let it get there.
+        if (page == 3 && uic.scrollpositions.Length > 4 && uic.scrollposition == uic.scrollpositions[4]) return;
         uic.scrollposition = target;
         uic.PlayClip(uic.nextsound);
     }
@@ -169,6 +203,8 @@ public class menuFocus : Component
             if (MathF.Abs(uic.scrollpositions[k].X + Spot(i).X) <= half) return k;
         return -1;
     }
+
+    bool OnScreen(float spotX) => MathF.Abs(uic.Transform.LocalPosition.X + spotX) <= HalfWidth();
 
     float HalfWidth() => Runtime.MainCamera?.HalfWidth ?? 320f;
 
@@ -205,6 +241,8 @@ public class menuFocus : Component
             ringspr.sprite = b.focusring ?? focussprite;
             ringspr.sortingOrder = (b.spr?.sortingOrder ?? 0) + 2;
             var at = Spot(focused);
+            // While the strip shows the copy of the last page the ring frames the copy of the button.
+            if (uic.isLevelSelect && !OnScreen(at.X) && OnScreen(at.X - uicontroller.WrapShift)) at.X -= uicontroller.WrapShift;
             ring.LocalPosition = new Vector3(at.X, at.Y, -0.02f);
             on = ringspr.sprite != null;
         }

@@ -20,6 +20,9 @@ public class ui_options : Component
     public const string ButtonTag = "options";
     public const int SortingOrder = 60;
     const float LineStep = 20f;
+    // Over a menu whose title sits high in the view (the level select's page names) the lines
+    // sit this much lower, so the header stays clear of that title.
+    const float UnderTitleDrop = 14f;
 
     internal OptionsList list;
     internal int selected;
@@ -29,6 +32,8 @@ public class ui_options : Component
     public readonly List<TextLine> lines = new();
     internal TextLine backline;
     internal Sprite backdrop;
+    /// <summary>How far below the middle of the view the lines sit.</summary>
+    internal float drop;
     /// <summary>The menu the page lies over: it is held still while the page is up.</summary>
     internal uicontroller menu;
 
@@ -61,6 +66,7 @@ public class ui_options : Component
             {
                 page = Create(parent, Backdrop(menu.Runtime), menu);
                 page.Transform.LocalPosition = new Vector3(0, 0, 0.8f);
+                page.drop = UnderTitleDrop;
                 page.isOpen = true;
                 page.openedAtFrame = menu.Runtime.Time.FrameCount;
                 page.Hold(true);
@@ -89,7 +95,7 @@ public class ui_options : Component
             r.color = new Vector4(0, 0, 0, 0.85f);
             r.sortingOrder = SortingOrder - 1;
         }
-        float top = (list.entries.Count - 1) * LineStep / 2f;
+        float top = (list.entries.Count - 1) * LineStep / 2f - drop;
         TextLine.Create(Object, "OPTIONS", new Vector3(0, top + 30, 0), true, SortingOrder, new Vector4(1, 0.9f, 0.4f, 1));
         for (int i = 0; i < list.entries.Count; i++)
             lines.Add(TextLine.Create(Object, "", new Vector3(0, top - i * LineStep, 0), true, SortingOrder, Vector4.One));

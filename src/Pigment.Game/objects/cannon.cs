@@ -63,6 +63,31 @@ public class cannon : Component
         counter = startcount();
         float a = cannonangle * 0.017453292f;
         spawnposition = new Vector3(center.X + 32 * MathF.Cos(a), center.Y + 32 * MathF.Sin(a), center.Z + 0.1f);
+        cs.prepare(this);
+    }
+
+    /// <summary>
+    /// Balls of this cannon in the air at once, at most: a ball flies from the muzzle to the first
+    /// solid tile on its line (or the grid's edge) and a new one leaves every cycle; one more for
+    /// the ball queued while the last one is still bursting.
+    /// </summary>
+    public int ballsinflight(Vector2 velocity, tilegrid tg)
+    {
+        float speed = velocity.Length();
+        if (speed <= 0 || tg?.map == null) return 1;
+        var dir = velocity / speed;
+        const float probe = 12.5f;
+        float travelled = 0;
+        var p = new Vector2(spawnposition.X, spawnposition.Y);
+        while (true)
+        {
+            int c = WorldCells.Col(p.X), r = WorldCells.Row(p.Y);
+            if (c < 0 || r < 0 || c >= tg.width || r >= tg.height || tg.map[c, r] == 1) break;
+            p += dir * probe;
+            travelled += probe;
+        }
+        int steps = (int)MathF.Ceiling(travelled / speed);
+        return steps / Math.Max(countermax, 1) + 2;
     }
 
     int startcount() => counterbegin == -1 ? countermax : counterbegin;

@@ -95,6 +95,12 @@ public class cloudspewer : Component
                 maxlength = i;
                 break;
             }
+            // Its mask is made switched off: created now, so cutting the column in play makes nothing.
+            if (part.mask != null && !part.mask.Object.ActiveSelf)
+            {
+                part.mask.Object.SetActive(true);
+                part.mask.Object.SetActive(false);
+            }
             wfpg.Add(o);
             wfp.Add(part);
             wfph.Add(body);
@@ -180,8 +186,17 @@ public class cloudspewer : Component
         if (wfsplashtr != null) wfsplashtr.LocalPosition = new Vector3(0, -(D + 1) * 25f, -3);
     }
 
+    bool containersized;
+
     public override void FixedUpdate()
     {
+        if (!containersized && gw != null)
+        {
+            // By the first step every body of the level has registered; the world's shared list of
+            // bodies found under the cloud never needs more room than that.
+            containersized = true;
+            gw.intersectingContainer.EnsureCapacity(gw.colliders.Count);
+        }
         if (followPlayer && plr != null && hitRect != null) follow();
         distancetofloor = getWaterfallLength();
         if (distancetofloor != waterfallcount) refreshWaterfalls();

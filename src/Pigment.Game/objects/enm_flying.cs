@@ -2,6 +2,7 @@ using System.Numerics;
 using Pigment.Engine;
 using Pigment.Engine.Audio;
 using Pigment.Engine.Content;
+using Pigment.Game.Presentation;
 
 namespace Pigment.Game.Objects;
 
@@ -90,13 +91,17 @@ public class enm_flying : Component
         if (mutepath) pathcomp.Enabled = false;
     }
 
-    /// <summary>The burst, turned as the enemy flew, then the enemy is gone.</summary>
+    /// <summary>The burst, turned as the enemy flew, then the enemy is gone (a ball back to its pool).</summary>
     public void Death()
     {
-        if (Object.IsDestroyed) return;
+        if (Object.IsDestroyed || Object.IsRetired) return;
         if (deathParticleTemplate != null)
         {
-            var fx = Spawn.At(this, deathParticleTemplate, tr.Position);
+            // A ball bursts again and again into a silent puff, which comes from the pool; a flyer's
+            // puff carries its own voice, whose switches a reused one would keep, so it is made new.
+            var fx = isbullet
+                ? EffectPool.At(this, deathParticleTemplate, tr.Position)
+                : Spawn.At(this, deathParticleTemplate, tr.Position);
             fx.Transform.Rotation = particleangle.Z;
             var voice = fx.GetComponentInChildren<AudioSource>(includeInactive: true);
             if (voice != null)
@@ -110,6 +115,6 @@ public class enm_flying : Component
                 else if (!onscreen || !blindo.soundon) voice.Enabled = blindo.soundon;
             }
         }
-        Object.Destroy();
+        if (!BodyPool.GiveBack(Object)) Object.Destroy();
     }
 }

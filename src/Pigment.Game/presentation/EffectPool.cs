@@ -8,7 +8,9 @@ namespace Pigment.Game.Presentation;
 /// <summary>
 /// Short effects made again and again during play (dust puffs, paint splashes, coin puffs,
 /// checkpoint sparks) come from here: each scene keeps the effects that have ended, per template,
-/// and hands them out again, so a running level makes no new objects for them.
+/// and hands them out again, so a running level makes no new objects for them. Things with a
+/// collision body (cannon balls) take part in the world's rules and go through <see cref="BodyPool"/>,
+/// which brings them back exactly as new ones.
 /// </summary>
 public static class EffectPool
 {

@@ -39,6 +39,35 @@ public class EndLevelPlateTests
     }
 
     [Fact]
+    public void The_dim_behind_the_plate_covers_the_whole_view_from_the_first_step_fades_in_with_the_pop_and_stays_as_the_plate_leaves()
+    {
+        using var run = new PlayRun();
+        var plate = PlateIn(run, 0, 0);
+        void Covers()
+        {
+            var (viewMin, viewMax) = run.Runtime.MainCamera.ViewBounds();
+            var (min, max) = plate.backdrop.WorldBounds();
+            Assert.True(min.X <= viewMin.X && min.Y <= viewMin.Y && max.X >= viewMax.X && max.Y >= viewMax.Y,
+                $"the dim spans {min}..{max}, the view {viewMin}..{viewMax}");
+        }
+        Assert.True(plate.backdrop.Enabled);
+        float before = plate.backdrop.color.W;
+        Assert.InRange(before, 0.05f, 0.5f);
+        for (int i = 0; i < 10; i++)
+        {
+            Covers();
+            run.Runner.Run(1);
+            Assert.True(plate.backdrop.color.W >= before);
+            before = plate.backdrop.color.W;
+        }
+        Assert.Equal(1f, plate.backdrop.color.W);
+        plate.retryPressed();
+        run.Runner.Run(10);
+        Covers();
+        Assert.Equal(1f, plate.backdrop.color.W);
+    }
+
+    [Fact]
     public void The_plate_takes_the_levels_controls_away_and_pops_in_from_nearly_nothing()
     {
         using var run = new PlayRun();

@@ -75,11 +75,13 @@ public class FrontEndPlayTests
         // The first key only shows the focus; it lands on the button nearest the middle of the view.
         Menu.Key(run, menuFocus.RightButton);
         Assert.NotNull(focus.Focused);
-        // Walk it to level 1 (the top row, second from the left) and press.
-        for (int i = 0; i < 4; i++) Menu.Key(run, menuFocus.LeftButton);
+        // Walk it to the left end of the top row (the intro), back onto level 1 and press.
+        var select = run.Runtime.FindObjectOfType<levelSelect>();
+        Menu.Key(run, menuFocus.LeftButton);
         Menu.Key(run, menuFocus.UpButton);
+        Assert.Same(select.cutsceneButtons[0], focus.Focused);
         Menu.Key(run, menuFocus.RightButton);
-        Assert.Same(run.Runtime.FindObjectOfType<levelSelect>().levelButtons[0], focus.Focused);
+        Assert.Same(select.levelButtons[0], focus.Focused);
         Menu.Key(run, menuFocus.PressButton);
         Assert.True(Menu.RunUntilScene(run, "level1", 600));
 

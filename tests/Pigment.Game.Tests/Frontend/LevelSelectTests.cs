@@ -213,4 +213,52 @@ public class LevelSelectTests
         run.Runner.Run(1);
         Assert.All(ls.levelButtons, b => Assert.False(b.Object.FindChild("levelname").GetComponent<levelNameLabel>().spr.Enabled));
     }
+    [Fact]
+    public void No_buttons_focus_ring_runs_through_a_level_name()
+    {
+        using var run = new PlayRun();
+        var ls = Open(run, Unlocked(20));
+        var menu = ls.uic;
+        for (int l = 0; l < levelSelect.Levels; l++)
+        {
+            var (min, max) = ls.levelButtons[l].Object.FindChild("levelname").GetComponent<levelNameLabel>().spr.WorldBounds();
+            for (int i = 0; i < menu.buttons.Count; i++)
+            {
+                var ring = menu.buttons[i].focusring;
+                if (ring == null) continue;
+                var c = menu.ButtonCentre(i);
+                var half = ring.WorldSize / 2;
+                bool crosses = c.X - half.X < max.X && c.X + half.X > min.X && c.Y - half.Y < max.Y && c.Y + half.Y > min.Y;
+                Assert.False(crosses, $"the ring of button {i} ({menu.buttons[i].tag}) crosses the name of level {l + 1}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("help", "menu_help")]
+    [InlineData("controls", "menu_controls")]
+    public void Back_from_one_of_its_own_pages_the_strip_opens_on_the_page_it_was_left_on_and_only_then(string tag, string page)
+    {
+        using var run = new PlayRun();
+        var ls = Open(run);
+        var menu = ls.uic;
+        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "back0"));
+        run.Runner.Run(150);
+        Assert.InRange(menu.Transform.LocalPosition.X, menu.scrollpositions[3].X - 3, menu.scrollpositions[3].X + 3);
+        int button = menu.buttons.FindIndex(b => b.tag == tag && MathF.Abs(menu.Transform.LocalPosition.X + menu.buttonoffsets[menu.buttons.IndexOf(b)].X) < 320);
+        Menu.TapButton(run, menu, button);
+        Assert.True(Menu.RunUntilScene(run, page, 600));
+        run.Runner.Run(40);
+        Menu.Key(run, menuFocus.BackButton);
+        Assert.True(Menu.RunUntilScene(run, "LevelSelect", 600));
+        run.Runner.Run(2);
+        menu = Menu.LevelSelectMenu(run);
+        Assert.Equal(menu.scrollpositions[3], menu.Transform.LocalPosition);
+        Assert.Equal(menu.scrollpositions[3], menu.scrollposition);
+        Assert.Null(run.Runtime.FindObjectOfType<levelSelectReturn>());
+        // Any other way in starts on the first page again.
+        run.Runner.LoadScene("LevelSelect");
+        run.Runner.Run(2);
+        Assert.Equal(Menu.LevelSelectMenu(run).scrollpositions[0], Menu.LevelSelectMenu(run).Transform.LocalPosition);
+    }
 }

@@ -31,6 +31,42 @@ public class MenuFocusTests
         Assert.Equal(menu.scrollpositions[0], menu.scrollposition);
     }
 
+    // The intro cutscene is the left end of the first page's top row, the options button the right end of the last page's.
+    const int ForestLeftEnd = 20, ExtrasRightEnd = 46;
+
+    [Theory]
+    [InlineData(ForestLeftEnd, 0, "Menu Left", ExtrasRightEnd, 3)]
+    [InlineData(ExtrasRightEnd, 3, "Menu Right", ForestLeftEnd, 0)]
+    public void Walking_off_either_end_of_the_strip_goes_round_to_the_far_page_as_the_page_arrow_does(int from, int fromPage, string key, int to, int toPage)
+    {
+        var (run, focus, ls) = Open();
+        using var _ = run;
+        var menu = ls.uic;
+        Menu.Key(run, menuFocus.RightButton);
+        menu.scrollposition = menu.scrollpositions[fromPage];
+        menu.Transform.LocalPosition = menu.scrollpositions[fromPage];
+        focus.focused = from;
+        Menu.Key(run, key);
+        Assert.Equal(to, focus.focused);
+        Assert.Equal(menu.nextsound, menu.audio.clip);
+        // The arrow's own way round: through the copy of the last page on the far side of the wrap.
+        if (toPage == 3) Assert.Equal(menu.scrollpositions[4], menu.scrollposition);
+        var cam = run.Runtime.MainCamera;
+        bool ringSeenOnTheCopy = false;
+        // The scroll eases in and comes to rest within a couple of units of its target.
+        for (int i = 0; i < 200 && MathF.Abs(menu.Transform.LocalPosition.X - menu.scrollpositions[toPage].X) > 3; i++)
+        {
+            run.Runner.Run(1);
+            if (menu.Transform.LocalPosition.X > 1700 && focus.ringspr.Enabled)
+                ringSeenOnTheCopy |= MathF.Abs(focus.ring.Transform.Position.X - cam.Transform.Position.X) <= cam.HalfWidth;
+        }
+        Assert.InRange(menu.Transform.LocalPosition.X, menu.scrollpositions[toPage].X - 3, menu.scrollpositions[toPage].X + 3);
+        Assert.Equal(menu.scrollpositions[toPage], menu.scrollposition);
+        Assert.Equal(to, focus.focused);
+        Assert.True(MathF.Abs(focus.ring.Transform.Position.X - cam.Transform.Position.X) <= cam.HalfWidth);
+        if (toPage == 3) Assert.True(ringSeenOnTheCopy, "the ring frames the copy of the button while the strip shows the copy");
+    }
+
     [Fact]
     public void On_a_first_visit_the_first_key_focuses_the_open_level_not_a_locked_one_nearer_the_middle()
     {

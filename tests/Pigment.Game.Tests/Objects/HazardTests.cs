@@ -275,6 +275,45 @@ public class HazardTests
         Assert.NotEqual(cannon.OFF, c.state);
     }
 
+    [Theory]
+    [InlineData(60, 3)]   // about 95 steps of flight at 3 a step: two in the air, and the one queued
+    [InlineData(240, 2)]  // one in the air at a time, and the next queued while it bursts
+    public void A_cannon_makes_its_balls_at_its_start_and_playing_its_cycles_makes_no_more(int countermax, int reserved)
+    {
+        using var l = new ColourLevel();
+        l.Ground(0, 19, 0, 0);
+        l.Ground(18, 18, 1, 8);
+        var root = new ObjectDescription { Name = "flyingball" };
+        root.Components.Add(new ComponentDescription("SpriteRenderer"));
+        var body = new ComponentDescription("collider2");
+        body.SetValue("isMONSTER", true);
+        body.SetValue("width", 14f);
+        body.SetValue("height", 14f);
+        root.Components.Add(body);
+        var fly = new ComponentDescription("enm_flying");
+        fly.SetValue("isbullet", true);
+        fly.SetValue("vx0", 3f);
+        root.Components.Add(fly);
+        var template = new ObjectTemplate("flyingball", root);
+        var c = Cannon(l, "cannon", 125, 100);
+        c.bulletTemplate = template;
+        c.countermax = countermax;
+        l.Start();
+        Assert.Equal(reserved, Pigment.Game.Presentation.BodyPool.Parked(l.Scene, template));
+
+        l.World.setcolsactive(ColourLevel.RED);
+        int shots = 0;
+        for (int i = 0; i < 1200; i++)
+        {
+            l.Runtime.RunFrame();
+            if (c.state == cannon.FIRING && c.counter == 11) shots++;
+        }
+
+        Assert.True(shots >= 1200 / countermax - 1);
+        Assert.Equal(reserved, l.Scene.Roots.Count(o => o.Name == "flyingball"));
+        Assert.DoesNotContain(l.Log.Lines, x => x.Contains("flyingball"));
+    }
+
     static List<SceneObject> Balls(ColourLevel l) =>
         l.Runtime.FindObjectsOfType<SpriteRenderer>().Where(r => r.Name == "ball").Select(r => r.Object).ToList();
 

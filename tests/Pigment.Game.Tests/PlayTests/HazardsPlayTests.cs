@@ -211,21 +211,27 @@ public class HazardsPlayTests
 
         world.setcolsactive(collider2.RED);
         var fired = new List<(int Step, string Who)>();
-        var balls = new HashSet<enm_flying>();
-        enm_flying firstLow = null;
+        // Balls come from the level's pool: a ball fired is one that was not in play a step before.
+        var flying = new HashSet<enm_flying>();
+        bool firstLowBurst = false;
+        int lowShots = 0;
         float farthest = 0;
         for (int step = 1; step <= 300; step++)
         {
             run.Runner.Run(1);
-            foreach (var b in run.Runtime.FindObjectsOfType<enm_flying>())
-                if (balls.Add(b))
+            var now = run.Runtime.FindObjectsOfType<enm_flying>().ToHashSet();
+            foreach (var b in now)
+                if (!flying.Contains(b))
                 {
                     bool fromLow = MathF.Abs(b.Transform.Position.Y - low.spawnposition.Y) < 1;
                     fired.Add((step, fromLow ? "low" : "early"));
-                    if (fromLow) firstLow ??= b;
+                    if (fromLow) lowShots++;
                 }
-            foreach (var b in balls)
-                if (!b.IsDestroyed && MathF.Abs(b.Transform.Position.Y - low.spawnposition.Y) < 1) farthest = MathF.Max(farthest, b.Transform.Position.X);
+            foreach (var b in flying)
+                if (!now.Contains(b) && lowShots == 1 && MathF.Abs(b.Transform.Position.Y - low.spawnposition.Y) < 1) firstLowBurst = true;
+            flying = now;
+            foreach (var b in now)
+                if (MathF.Abs(b.Transform.Position.Y - low.spawnposition.Y) < 1) farthest = MathF.Max(farthest, b.Transform.Position.X);
             if (step == 179) Assert.Equal(new[] { -1, -1, -1 }, Cells());
             if (step == 180)
             {
@@ -238,6 +244,6 @@ public class HazardsPlayTests
         Assert.Equal(new[] { (78, "early"), (108, "low"), (198, "early"), (228, "low") }, fired);
         // The low balls fly right at 3 a step and burst on the red wall at x 650.
         Assert.InRange(farthest, 600, 650);
-        Assert.True(firstLow.IsDestroyed);
+        Assert.True(firstLowBurst);
     }
 }

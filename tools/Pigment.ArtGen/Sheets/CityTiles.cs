@@ -51,33 +51,42 @@ public sealed class CityTiles : TileSheet
     {
         switch (index)
         {
-            case 0: // window
+            case 0: // window, on its sill at the cell's foot (also set into walls)
             {
-                using var frame = Art.RoundRect(9, 8, 32, 36, 3);
+                using var frame = Art.RoundRect(9, 10, 32, 35, 3);
                 Art.Vertical(c, frame, m.CapLight, m.CapDark);
                 Art.Outline(c, frame, 2f);
-                using var glass = Art.RoundRect(13, 12, 24, 28, 2);
+                using var glass = Art.RoundRect(13, 14, 24, 27, 2);
                 Art.Vertical(c, glass, Palette.Light(m.Accent, 0.4f), m.Accent);
                 using var bar = Art.Stroke(m.CapDark, 2.5f);
-                c.DrawLine(25, 12, 25, 40, bar);
-                c.DrawLine(13, 26, 37, 26, bar);
+                c.DrawLine(25, 14, 25, 41, bar);
+                c.DrawLine(13, 27.5f, 37, 27.5f, bar);
                 using var shine = Art.Stroke(Palette.Alpha(SKColors.White, 0.7f), 2f);
-                c.DrawLine(16, 22, 21, 15, shine);
+                c.DrawLine(16, 24, 21, 17, shine);
+                using var sill = Art.RoundRect(6, 44, 38, 5, 1.5f);
+                Art.Vertical(c, sill, m.CapLight, m.CapDark);
+                Art.Outline(c, sill, 1.6f);
                 break;
             }
-            case 1: // vent
+            case 1: // roof vent on its plinth
             {
-                using var box = Art.RoundRect(10, 14, 30, 24, 3);
+                using var box = Art.RoundRect(10, 20, 30, 25, 3);
                 Art.Vertical(c, box, m.SpikeLight, m.SpikeDark);
                 Art.Outline(c, box, 2f);
                 using var slat = Art.Stroke(Palette.Dark(m.SpikeDark, 0.3f), 2f);
-                for (int k = 0; k < 4; k++) c.DrawLine(14, 19 + k * 5, 36, 19 + k * 5, slat);
+                for (int k = 0; k < 4; k++) c.DrawLine(14, 25 + k * 5, 36, 25 + k * 5, slat);
+                using var plinth = Art.RoundRect(7, 44, 36, 5, 1.5f);
+                Art.Vertical(c, plinth, m.SpikeLight, Palette.Dark(m.SpikeDark, 0.2f));
+                Art.Outline(c, plinth, 1.6f);
                 break;
             }
             case 2: // street lamp
             {
                 using var pole = Art.Stroke(Palette.Ink, 4f);
-                c.DrawLine(25, 49, 25, 14, pole);
+                c.DrawLine(25, 46, 25, 14, pole);
+                using var foot = Art.RoundRect(19.5f, 45, 11, 4, 1.5f);
+                Art.Vertical(c, foot, m.SpikeLight, m.SpikeDark);
+                Art.Outline(c, foot, 1.4f);
                 using var lamp = Art.Oval(25, 12, 8, 5);
                 Art.Shaded(c, lamp, Palette.Light(m.Accent, 0.6f), m.Accent);
                 Art.Outline(c, lamp, 1.8f);

@@ -6,6 +6,7 @@ namespace Pigment.ArtGen;
 public sealed class FactoryTiles : TileSheet
 {
     protected override string Theme => "factory";
+    protected override bool PlateShading => true;
 
     protected override Materials Grey { get; } = new(
         new SKColor(0x7e, 0x83, 0x8b), new SKColor(0x5e, 0x63, 0x6b), new SKColor(0x4c, 0x50, 0x58),
@@ -65,14 +66,14 @@ public sealed class FactoryTiles : TileSheet
     {
         switch (index)
         {
-            case 0: // gear
+            case 0: // gear standing on a tooth
             {
                 using var pb = new SKPathBuilder();
                 for (int k = 0; k < 16; k++)
                 {
                     float a = k * MathF.PI / 8;
                     float r = k % 2 == 0 ? 17 : 13;
-                    float x = 25 + MathF.Cos(a) * r, y = 28 + MathF.Sin(a) * r;
+                    float x = 25 + MathF.Cos(a) * r, y = 32 + MathF.Sin(a) * r;
                     if (k == 0) pb.MoveTo(x, y); else pb.LineTo(x, y);
                 }
                 pb.Close();
@@ -80,28 +81,46 @@ public sealed class FactoryTiles : TileSheet
                 Art.Shaded(c, gear, m.SpikeLight, m.SpikeDark);
                 Art.Outline(c, gear, 1.8f);
                 using var hole = Art.Fill(m.Detail);
-                c.DrawCircle(25, 28, 5, hole);
+                c.DrawCircle(25, 32, 5, hole);
                 break;
             }
-            case 1: // pipe
+            case 1: // pipe section on two stands, flanged at both ends
             {
-                using var pipe = Art.RoundRect(-2, 20, T + 4, 14, 3);
+                foreach (float x in new[] { 13f, 37f })
+                {
+                    using var leg = Art.RoundRect(x - 2.5f, 38, 5, 9, 1);
+                    Art.Vertical(c, leg, m.SpikeLight, m.SpikeDark);
+                    Art.Outline(c, leg, 1.4f);
+                    using var foot = Art.RoundRect(x - 6, 45.5f, 12, 3.5f, 1.2f);
+                    Art.Vertical(c, foot, m.SpikeLight, m.SpikeDark);
+                    Art.Outline(c, foot, 1.4f);
+                }
+                using var pipe = Art.RoundRect(4, 25, T - 8, 14, 3);
                 Art.Vertical(c, pipe, Palette.Light(m.SpikeLight, 0.2f), m.SpikeDark);
                 Art.Outline(c, pipe, 1.8f);
-                using var collar = Art.RoundRect(20, 17, 10, 20, 2);
-                Art.Vertical(c, collar, m.SpikeLight, m.SpikeDark);
-                Art.Outline(c, collar, 1.8f);
+                foreach (float x in new[] { 1.5f, T - 7.5f })
+                {
+                    using var flange = Art.RoundRect(x, 22, 6, 20, 2);
+                    Art.Vertical(c, flange, m.SpikeLight, m.SpikeDark);
+                    Art.Outline(c, flange, 1.8f);
+                }
                 break;
             }
-            case 2: // warning sign
+            case 2: // warning sign on a post
             {
-                using var sign = Art.Poly(25, 12, 43, 44, 7, 44);
+                using var post = Art.RoundRect(23, 34, 4, 13, 1);
+                Art.Vertical(c, post, m.SpikeLight, m.SpikeDark);
+                Art.Outline(c, post, 1.4f);
+                using var foot = Art.RoundRect(17, 45.5f, 16, 3.5f, 1.2f);
+                Art.Vertical(c, foot, m.SpikeLight, m.SpikeDark);
+                Art.Outline(c, foot, 1.4f);
+                using var sign = Art.Poly(25, 5, 43, 37, 7, 37);
                 Art.Vertical(c, sign, Palette.Light(m.CapLight, 0.2f), m.CapDark);
                 Art.Outline(c, sign, 2.2f);
                 using var mark = Art.Stroke(Palette.Ink, 3.5f);
-                c.DrawLine(25, 24, 25, 34, mark);
+                c.DrawLine(25, 17, 25, 27, mark);
                 using var dot = Art.Fill(Palette.Ink);
-                c.DrawCircle(25, 39.5f, 2.2f, dot);
+                c.DrawCircle(25, 32.5f, 2.2f, dot);
                 break;
             }
             default: // barrel

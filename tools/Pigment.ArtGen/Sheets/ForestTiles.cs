@@ -35,7 +35,7 @@ public sealed class ForestTiles : TileSheet
         if (variant == 1)
         {
             using var root = Art.Stroke(m.Detail, 2f);
-            using var path = Art.Line(0, 24, 10, 22, 18, 26, 26, 24);
+            using var path = Art.Line(6, 24, 14, 22, 22, 26, 30, 24);
             c.DrawPath(path, root);
         }
     }
@@ -57,7 +57,8 @@ public sealed class ForestTiles : TileSheet
         using var grass = pb.Detach();
         Art.Vertical(c, grass, m.CapLight, m.CapDark);
         using var dark = Art.Stroke(Palette.Alpha(Palette.Dark(m.CapDark, 0.35f), 0.9f), 1.5f);
-        for (int k = 0; k < 6; k++)
+        // One scallop past each side too, so both edges of the cell carry the same stroke ends.
+        for (int k = -1; k < 6; k++)
         {
             float x = k * 10;
             using var edge = new SKPathBuilder();

@@ -5,8 +5,9 @@ namespace Pigment.ArtGen;
 /// <summary>
 /// Live wires, as a Tiled tileset ("wires", one cell, 8 columns) whose tiles name their
 /// templates. A wire is a cable slung low between two insulators along the bottom of its cell,
-/// crackling with sparks: the plain one (`wire_0..3`) is always live, in hazard stripes with
-/// white-hot sparks so it reads against the grey world; per colour a wire that is live only
+/// crackling with sparks: the plain one (`wire_0..3`) is always live, a bare steel cable with a
+/// white-hot core and white arcs, so it wears none of the six colours and reads against the grey
+/// world by its ink and its glare; per colour a wire that is live only
 /// while its colour is on (`wire_C_blind`, a dead dashed cable with the colour's cue, then
 /// `wire_C_0..3`, the cable in the colour with sparks in its light). The four spark frames loop.
 /// </summary>
@@ -31,7 +32,9 @@ public sealed class WireSheet : Sheet
         }
     }
 
-    static readonly SKColor Hot = new(0xff, 0xf6, 0x9a), Arc = new(0x3f, 0xb6, 0xff), Stripe = new(0xff, 0xc8, 0x1e);
+    // The always-live wire's steel and its white heat: no hue, so it is never taken for a colour.
+    static readonly SKColor Steel = new(0xb8, 0xbd, 0xc6), SteelDark = new(0x6e, 0x74, 0x80), WhiteHot = new(0xff, 0xff, 0xff),
+        Glare = new(0xf4, 0xf6, 0xfa);
 
     // The cable sags from one insulator to the other; its centre line, in pixels.
     static SKPath CablePath()
@@ -60,17 +63,23 @@ public sealed class WireSheet : Sheet
         c.DrawLine(x - 3.5f, 43, x + 3.5f, 43, ring);
     }
 
-    /// <summary>A live cable with sparks; colour null is the always-live striped one.</summary>
+    /// <summary>A live cable with sparks; colour null is the always-live bare steel one.</summary>
     static void Live(SKCanvas c, ColourInfo colour, int frame)
     {
-        var hue = colour?.Colour ?? Stripe;
-        var spark = colour == null ? Hot : Palette.Light(hue, 0.7f);
-        var halo = colour == null ? Arc : hue;
+        var hue = colour?.Colour ?? Steel;
+        var spark = colour == null ? WhiteHot : Palette.Light(hue, 0.7f);
+        var halo = colour == null ? Glare : hue;
 
-        // A soft glow round the cable, so the danger reads even between sparks.
-        using (var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = Palette.Alpha(halo, 0.45f + 0.1f * (frame % 2)), StrokeCap = SKStrokeCap.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) })
+        // A soft glow round the cable, so the danger reads even between sparks; the bare wire's
+        // glare is ringed in ink so that white shows on the pale sky too.
         using (var path = CablePath())
+        {
+            if (colour == null)
+                using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, Color = Palette.Alpha(Palette.Ink, 0.28f), StrokeCap = SKStrokeCap.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) })
+                    c.DrawPath(path, rim);
+            using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = colour == null ? 12 : 14, Color = Palette.Alpha(halo, (colour == null ? 0.7f : 0.45f) + 0.1f * (frame % 2)), StrokeCap = SKStrokeCap.Round, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3) };
             c.DrawPath(path, glow);
+        }
 
         Insulator(c, 6, Palette.Grey5, Palette.Grey3, false);
         Insulator(c, 44, Palette.Grey5, Palette.Grey3, false);
@@ -80,13 +89,26 @@ public sealed class WireSheet : Sheet
             using var ink = Art.Stroke(Palette.Ink, 9f);
             ink.StrokeCap = SKStrokeCap.Round;
             c.DrawPath(path, ink);
-            using var core = Art.Stroke(colour == null ? Palette.Ink : Palette.Dark(hue, 0.2f), 6f);
+            using var core = Art.Stroke(colour == null ? SteelDark : Palette.Dark(hue, 0.2f), 6f);
             core.StrokeCap = SKStrokeCap.Round;
             c.DrawPath(path, core);
-            // Hazard stripes on the plain wire, a light sheen on a coloured one.
-            using var stripes = Art.Stroke(colour == null ? Stripe : Palette.Light(hue, 0.35f), 6f);
-            stripes.PathEffect = SKPathEffect.CreateDash(colour == null ? new[] { 6f, 5f } : new[] { 40f, 200f }, frame * 2f);
-            c.DrawPath(path, stripes);
+            if (colour == null)
+            {
+                // Twisted steel strands, turning from frame to frame, round a core glowing white.
+                using var strands = Art.Stroke(Steel, 6f);
+                strands.StrokeCap = SKStrokeCap.Butt;
+                strands.PathEffect = SKPathEffect.CreateDash(new[] { 3f, 2f }, frame * 1.25f);
+                c.DrawPath(path, strands);
+                using var hot = Art.Stroke(Palette.Alpha(WhiteHot, 0.8f + 0.2f * (frame % 2)), 2.2f);
+                c.DrawPath(path, hot);
+            }
+            else
+            {
+                // A light sheen on a coloured cable.
+                using var sheen = Art.Stroke(Palette.Light(hue, 0.35f), 6f);
+                sheen.PathEffect = SKPathEffect.CreateDash(new[] { 40f, 200f }, frame * 2f);
+                c.DrawPath(path, sheen);
+            }
         }
 
         // Bolts jump up from the cable; each frame picks other places and lengths.
