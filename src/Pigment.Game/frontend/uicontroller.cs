@@ -140,7 +140,14 @@ public partial class uicontroller : Component
         for (int i = 0; i < buttonstates.Count; i++) buttonstates[i] = false;
         var input = Runtime.Input;
         int count = input.TouchCount;
-        if (count != touchcount && !Services.ServiceScreen.HoldsInput(Runtime))
+        if (count != touchcount && Services.ServiceScreen.HoldsInput(Runtime))
+        {
+            // Under a services screen a finger lifted lets its button come up, and nothing acts.
+            if (count == 0)
+                foreach (var b in buttons)
+                    if (b.state) b.buttonup();
+        }
+        else if (count != touchcount)
         {
             cam ??= Runtime.MainCamera;
             for (int k = 0; k < count && cam != null; k++)

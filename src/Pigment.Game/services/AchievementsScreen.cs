@@ -28,7 +28,8 @@ public class AchievementsScreen : ServiceScreen
         var all = AchievementTable.All;
         foreach (var a in all) if (client.HasAchievement(a.PlatformId) || client.HasAchievement(a.Key)) earnedCount++;
 
-        TextLine.Create(Object, "ACHIEVEMENTS", new Vector3(0, 140, 0), true, Order + 1, Vector4.One);
+        // The header sits at the left, over the medals: the panel's row of colour marks holds the middle of the top.
+        TextLine.Create(Object, "ACHIEVEMENTS", new Vector3(-240, 140, 0), false, Order + 1, Vector4.One);
         TextLine.Create(Object, $"{earnedCount}/{all.Length}", new Vector3(230, 140, 0), true, Order + 1, Vector4.One);
         float top = 112;
         for (int i = 0; i < all.Length; i++)

@@ -265,8 +265,11 @@ public class EndLevelPlateTests
         run.Runner.Run(15);
         var menu = plate.uic;
 
-        Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "continue"));
+        int next = Menu.IndexOfTag(menu, "continue");
+        Menu.TapButton(run, menu, next);
         Assert.NotNull(run.Runtime.FindObjectOfType<AchievementsScreen>());
+        // The finger lifted under the screen: the button is up again.
+        Assert.False(menu.buttons[next].state);
         if (how == "back key") Menu.Tap(run, new InputFrame().BackKey().Hold(menuFocus.BackButton));
         else Menu.TapButton(run, menu, Menu.IndexOfTag(menu, "retry"));
 
