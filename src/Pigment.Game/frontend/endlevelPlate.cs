@@ -150,12 +150,10 @@ public class endlevelPlate : Component
 
     public override void Start()
     {
+        // The transform, sprite and level world come from the preparation, here or at the level's start.
         prepare();
-        tr = Transform;
-        spr = GetComponent<SpriteRenderer>();
         uic = GetComponent<uicontroller>();
         audio ??= GetComponent<AudioSource>();
-        gw = Runtime.FindObjectOfType<gameWorld>();
         if (gw != null)
         {
             coinscollected = gw.coinscollected;
